@@ -1,0 +1,71 @@
+using Vellumkeep.Engine.Core;
+
+namespace Vellumkeep.Engine.Resources;
+
+/// <summary>
+/// The game's resources by path ("Locations/Location007", "Windows/PauseWindow", "Sounds/Coin").
+/// Assets are templates, audio clips or any object the game registers at start.
+/// </summary>
+public sealed class ResourceRegistry
+{
+    private readonly GameRuntime _runtime;
+    private readonly Dictionary<string, object> _assets = new(StringComparer.Ordinal);
+    private readonly List<ResourceRequest> _pending = new();
+
+    internal ResourceRegistry(GameRuntime runtime) => _runtime = runtime;
+
+    /// <summary>Frames an asynchronous load takes at least (1 = completes on the next frame).</summary>
+    public int AsyncFrames { get; set; } = 2;
+
+    /// <summary>Set by the host: starts preparing an asset (rendering its art) and says when it is ready.</summary>
+    public Func<object, Func<bool>?>? Prepare { get; set; }
+
+    /// <summary>Raised by <see cref="UnloadUnusedAssets"/>; the host frees pictures nothing shows.</summary>
+    public event Action? UnloadUnusedRequested;
+
+    public void Register(string path, object asset) => _assets[path] = asset;
+    public void Register(Template template) => _assets[template.Name] = template;
+    public bool Contains(string path) => _assets.ContainsKey(path);
+    public IEnumerable<string> Paths => _assets.Keys;
+
+    public T? Load<T>(string path) where T : class => _assets.TryGetValue(path, out var a) ? a as T : null;
+
+    /// <summary>Every asset of type T directly or deeper inside the folder, ordered by path.</summary>
+    public List<T> LoadAll<T>(string folder) where T : class
+    {
+        var prefix = folder.TrimEnd('/') + "/";
+        var list = new List<(string, T)>();
+        foreach (var (k, v) in _assets)
+            if (k.StartsWith(prefix, StringComparison.Ordinal) && v is T t) list.Add((k, t));
+        list.Sort((a, b) => string.CompareOrdinal(a.Item1, b.Item1));
+        return list.ConvertAll(x => x.Item2);
+    }
+
+    public ResourceRequest LoadAsync(string path)
+    {
+        _assets.TryGetValue(path, out var asset);
+        if (asset == null) _runtime.Log.Warning($"Resource not found: {path}");
+        var r = new ResourceRequest(path, asset, AsyncFrames);
+        if (asset != null && Prepare != null) r.Ready = Prepare(asset);
+        _pending.Add(r);
+        return r;
+    }
+
+    public void UnloadUnusedAssets() => UnloadUnusedRequested?.Invoke();
+
+    internal void Step()
+    {
+        if (_pending.Count == 0) return;
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var r = _pending[i];
+            if (r.IsDone) continue;
+            if (r.FramesLeft > 0) r.FramesLeft--;
+            bool ready = r.Ready?.Invoke() ?? true;
+            r.Progress = r.FramesLeft == 0 && ready ? 1f : Math.Min(0.9f, r.Progress + 0.3f);
+            if (r.FramesLeft == 0 && ready) r.Finish();
+        }
+        _pending.RemoveAll(static r => r.IsDone);
+        _runtime.NotifyChanged();
+    }
+}

@@ -1,0 +1,42 @@
+namespace Vellumkeep.Engine.Resources;
+
+/// <summary>
+/// An asynchronous load. It completes on a later frame (never in the frame it was started), once the
+/// host's preparation of the asset (art rendered ahead) reports ready. Reading <see cref="Asset"/>
+/// before then finishes the load at once.
+/// </summary>
+public sealed class ResourceRequest
+{
+    private readonly object? _asset;
+    internal int FramesLeft;
+    internal Func<bool>? Ready;
+
+    internal ResourceRequest(string path, object? asset, int frames)
+    {
+        Path = path;
+        _asset = asset;
+        FramesLeft = Math.Max(1, frames);
+    }
+
+    public string Path { get; }
+    public bool IsDone { get; private set; }
+    /// <summary>0 to 1; 1 once done.</summary>
+    public float Progress { get; internal set; }
+    /// <summary>Raised once, on the frame the load completes.</summary>
+    public event Action<ResourceRequest>? Completed;
+    /// <summary>True when nothing is registered under the path; the asset is then null.</summary>
+    public bool Missing => _asset == null;
+
+    public object? Asset
+    {
+        get { if (!IsDone) Finish(); return _asset; }
+    }
+
+    internal void Finish()
+    {
+        if (IsDone) return;
+        IsDone = true;
+        Progress = 1f;
+        Completed?.Invoke(this);
+    }
+}
