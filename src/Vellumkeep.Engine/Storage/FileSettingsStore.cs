@@ -25,9 +25,11 @@ public sealed class FileSettingsStore : SettingsStoreBase
 
     private readonly IClock _clock;
 
-    // Set when a damaged file could not be put aside at load: the next save must do that first, or
-    // fail rather than write over it.
-    private PendingPreservation? _pendingPreservation;
+    private readonly List<string> _preservedFiles = [];
+
+    // Damaged files that could not be put aside at load: the next save must do that first, or fail
+    // rather than write over them.
+    private readonly List<PendingPreservation> _pendingPreservations = [];
     private int _failedSavesInARow;
 
     public FileSettingsStore(string directory, Log? log = null, IClock? clock = null)
@@ -57,8 +59,6 @@ public sealed class FileSettingsStore : SettingsStoreBase
     /// <summary>Files this store put aside because it could not use them, in the order it did so.</summary>
     public IReadOnlyList<string> PreservedFiles => _preservedFiles;
 
-    private readonly List<string> _preservedFiles = [];
-
     public override bool Save()
     {
         if (!HasUnsavedChanges)
@@ -67,11 +67,12 @@ public sealed class FileSettingsStore : SettingsStoreBase
         try
         {
             Directory.CreateDirectory(DirectoryPath);
-            if (_pendingPreservation is { } pending)
+            while (_pendingPreservations.Count > 0)
             {
+                var pending = _pendingPreservations[0];
                 if (!TryPreserve(pending.Path, pending.Move, out var reason))
                     return SaveFailed($"the unreadable {Path.GetFileName(pending.Path)} could not be kept aside ({reason}), so it is not written over");
-                _pendingPreservation = null;
+                _pendingPreservations.RemoveAt(0);
             }
 
             var content = SettingsFileFormat.Write(SortedEntries());
@@ -189,8 +190,7 @@ public sealed class FileSettingsStore : SettingsStoreBase
         if (TryPreserve(path, move, out var reason))
             return;
         Log.Error($"Could not keep {path} aside ({reason}); it will not be written over until it can be.");
-        if (path == FilePath)
-            _pendingPreservation = new PendingPreservation(path, move);
+        _pendingPreservations.Add(new PendingPreservation(path, move));
     }
 
     private bool TryPreserve(string path, bool move, out string reason)
