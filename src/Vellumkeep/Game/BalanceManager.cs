@@ -1,0 +1,22 @@
+using Vellumkeep.Engine.Core;
+using Vellumkeep.Ui;
+
+namespace Vellumkeep.Game;
+
+// Minimal: the full behaviour comes with its own subsystem.
+public class BalanceManager : Script
+{
+    public static BalanceManager? Instance { get; private set; }
+
+    public List<UIBalance> balancePanels = new(2);
+
+    protected override void Awake()
+    {
+        Instance ??= this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+}

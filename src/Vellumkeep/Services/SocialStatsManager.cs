@@ -1,0 +1,23 @@
+using Vellumkeep.Engine.Core;
+
+namespace Vellumkeep.Services;
+
+// Minimal: the full behaviour comes with its own subsystem.
+public class SocialStatsManager : Script
+{
+    public static SocialStatsManager? Instance { get; private set; }
+
+    protected override void Awake()
+    {
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public virtual void TapShopReward() { }
+
+    public virtual void TapNoCoinsReward() { }
+}
