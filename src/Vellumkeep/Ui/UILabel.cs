@@ -29,6 +29,9 @@ public sealed class UILabel : Script
         UpdateLabel();
     }
 
+    // Also on every activation, so a window's texts are right on the very frame it first appears.
+    protected override void OnEnable() => UpdateLabel();
+
     protected override void OnDestroy()
     {
         if (_listeningTo != null) _listeningTo.LanguageChanged -= OnLanguageChanged;
