@@ -6,9 +6,11 @@ namespace Vellumkeep.Engine.Ui;
 /// <summary>
 /// Lays out the active children of its rect in a grid of fixed-size cells, a fixed number of columns
 /// wide, filled row by row from the top left (child 0 top left, child <see cref="Columns"/> starts the
-/// second row). The grid is centred horizontally in the rect. It lays out when it is enabled and when
-/// <see cref="Layout"/> is called; keep it disabled while adding many children and enable it once at
-/// the end, so the children are placed once.
+/// second row). The grid is centred horizontally in the rect. It lays out when <see cref="Layout"/> is
+/// called and when it becomes enabled on an active object, unless nothing changed since its last pass
+/// (same children, cells, spacing and padding). Keep it disabled while adding many children and enable
+/// it once at the end, so the children are placed once; under an inactive parent, call
+/// <see cref="Layout"/> after enabling it.
 /// </summary>
 public sealed class GridLayout : Script
 {
@@ -26,7 +28,20 @@ public sealed class GridLayout : Script
     /// <summary>The size the laid-out children need, padding included.</summary>
     public Vector2 PreferredSize { get; private set; }
 
-    protected internal override void OnEnable() => Layout();
+    private (int children, Vector2 cell, Vector2 spacing, Vector4 padding, int columns, float width)? _lastPass;
+
+    protected internal override void OnEnable()
+    {
+        if (_lastPass != Signature()) Layout();
+    }
+
+    private (int, Vector2, Vector2, Vector4, int, float) Signature()
+    {
+        var rt = SceneObject.RectTransform;
+        int n = 0;
+        if (rt != null) foreach (var c in rt.Children) if (c is RectTransform && c.SceneObject.ActiveSelf) n++;
+        return (n, CellSize, Spacing, new Vector4(PaddingLeft, PaddingBottom, PaddingRight, PaddingTop), Columns, rt?.Size.X ?? 0);
+    }
 
     public void Layout()
     {
@@ -52,6 +67,7 @@ public sealed class GridLayout : Script
             children[i].Place(new Vector2(0, 1), CellSize, new Vector2(x, -y));
         }
         LayoutPasses++;
+        _lastPass = Signature();
         Runtime.NotifyChanged();
     }
 }

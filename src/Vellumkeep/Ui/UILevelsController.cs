@@ -49,8 +49,17 @@ public sealed class UILevelsController : Script
                 button.UpdateButtonState();
             }
         }
-        if (grid != null) grid.Enabled = true;
-        if (contentSizeFitter != null) contentSizeFitter.Enabled = true;
+        if (grid != null)
+        {
+            grid.Enabled = true;
+            // On a page that is not shown yet enabling alone would wait for the page to appear.
+            if (!grid.IsActiveAndEnabled) grid.Layout();
+        }
+        if (contentSizeFitter != null)
+        {
+            contentSizeFitter.Enabled = true;
+            if (!contentSizeFitter.IsActiveAndEnabled) contentSizeFitter.Fit();
+        }
     }
 
     public void UpdateLevelButtons()

@@ -54,7 +54,7 @@ internal static class UiFades
     private static FadeSystem Of(GameRuntime runtime)
     {
         var s = runtime.GetSystem<FadeSystem>();
-        if (s == null) { s = new FadeSystem(); runtime.AddSystem(s); }
+        if (s == null) { s = new FadeSystem(); runtime.AddSystem(s); UiPaths.Ensure(runtime); }
         return s;
     }
 

@@ -31,10 +31,15 @@ internal static class UiPaths
         public bool Dead;
     }
 
+    public static void Ensure(GameRuntime runtime)
+    {
+        if (runtime.GetSystem<PathSystem>() == null) runtime.AddSystem(new PathSystem());
+    }
+
     public static void LoopLocalPath(Script owner, Transform target, Vector3[] points, float lapSeconds)
     {
-        var system = owner.Runtime.GetSystem<PathSystem>();
-        if (system == null) { system = new PathSystem(); owner.Runtime.AddSystem(system); }
+        Ensure(owner.Runtime);
+        var system = owner.Runtime.GetSystem<PathSystem>()!;
         foreach (var l in system.Loops) if (l.Target == target) l.Dead = true;
         system.Loops.Add(new Loop { Target = target, Points = points, Duration = Math.Max(1e-3f, lapSeconds) });
         target.LocalPosition = points[0];
