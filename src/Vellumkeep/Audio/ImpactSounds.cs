@@ -135,7 +135,7 @@ internal static class ImpactSounds
     /// <summary>A firecracker: the fuse fizzes, a deep bang, then debris pattering down.</summary>
     public static float[] Petard()
     {
-        var b = Buffer(1.5);
+        var b = Buffer(1.9);
         var noise = new Noise(181);
         const double bang = 0.28;
         Noise(b, 0, new Envelope(0.02, 0.05, 0.7, 0.02), 0.15f, FilterKind.HighPass, 4000, seed: 182, gate: bang - 0.03);

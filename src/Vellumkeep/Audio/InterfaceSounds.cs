@@ -20,7 +20,8 @@ internal static class InterfaceSounds
     public static float[] Beep()
     {
         var b = Buffer(0.18);
-        var env = new Envelope(0.004, 0.02, 0.85, 0.025);
+        // Struck then settling, like a device's piezo: as loud as the other effects, not louder.
+        var env = new Envelope(0.003, 0.05, 0.45, 0.03);
         Tone(b, 0, Waveform.Sine, 1175, env, 0.6f, gate: 0.12);
         Tone(b, 0, Waveform.Square, 1175, env, 0.25f, gate: 0.12, filter: FilterKind.LowPass, cutoff: 3500);
         return b;
@@ -39,7 +40,7 @@ internal static class InterfaceSounds
     public static float[] Error()
     {
         var b = Buffer(0.42);
-        var env = new Envelope(0.005, 0.03, 0.8, 0.03);
+        var env = new Envelope(0.005, 0.07, 0.45, 0.04);
         Tone(b, 0, Waveform.Square, Curve.Exp(233, 225, 0.12), env, 0.5f, gate: 0.11, filter: FilterKind.LowPass, cutoff: Curve.Constant(1600));
         Tone(b, 0, Waveform.Saw, Curve.Exp(117, 113, 0.12), env, 0.25f, gate: 0.11, filter: FilterKind.LowPass, cutoff: Curve.Constant(900));
         Tone(b, 0.17, Waveform.Square, Curve.Exp(185, 176, 0.18), env, 0.5f, gate: 0.17, filter: FilterKind.LowPass, cutoff: Curve.Constant(1400));
@@ -97,14 +98,14 @@ internal static class InterfaceSounds
     /// <summary>Two items combine: a rising breath of air swelling into a shimmering chord.</summary>
     public static float[] Spell()
     {
-        var b = Buffer(1.3);
+        var b = Buffer(1.5);
         Noise(b, 0, new Envelope(0.35, 0.2, 0.5, 0.4), 0.45f, FilterKind.BandPass, Curve.Exp(400, 5000, 0.6), q: 3, seed: 31, gate: 0.45);
         double[] chord = [880, 1108.7, 1318.5, 1760];
         foreach (double f in chord)
             Tone(b, 0.12, Waveform.Sine, Curve.Constant(f), new Envelope(0.15, 0.3, 0.5, 0.45), 0.22f, gate: 0.4, vibrato: 0.15, vibratoRate: 6.5);
         Chime(b, 0.45, 2637, 0.3f);
         Chime(b, 0.52, 3520, 0.2f);
-        Reverb.ApplyMono(b, Rate, wet: 0.35, size: 0.6);
+        Reverb.ApplyMono(b, Rate, wet: 0.35, size: 0.4);
         return b;
     }
 

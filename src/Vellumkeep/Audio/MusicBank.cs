@@ -48,7 +48,4 @@ public static class MusicBank
         var samples = score().Render(SoundBank.SampleRate);
         return new AudioClip(name, SoundBank.SampleRate, 2, samples);
     }
-
-    /// <summary>The loop's score, for tools that want its tempo or length without rendering it.</summary>
-    internal static Song Score(string name) => Scores[name]();
 }

@@ -154,8 +154,8 @@ internal static class Songs
         return new Song(60, 4, length) { ReverbSize = 0.95, ReverbDamping = 0.25, ReverbLevel = 1.2 }
             .Add(new Track(Organ, drone) { Gain = 0.22f, ReverbSend = 0.4, Legato = 1.0, Seed = 51 })
             .Add(new Track(DarkPad, chords.Pad(3, 0.4f)) { Gain = 0.14f, ReverbSend = 0.5, Legato = 1.0, Seed = 52 })
-            .Add(new Track(Drip, dripsLeft) { Gain = 0.2f, Pan = -0.6, ReverbSend = 0.9, Seed = 53 })
-            .Add(new Track(Drip, dripsRight) { Gain = 0.16f, Pan = 0.6, ReverbSend = 0.9, Seed = 54 })
+            .Add(new Track(Drip, dripsLeft) { Gain = 0.34f, Pan = -0.6, ReverbSend = 0.9, Seed = 53 })
+            .Add(new Track(Drip, dripsRight) { Gain = 0.28f, Pan = 0.6, ReverbSend = 0.9, Seed = 54 })
             .Add(new Track(Brook, stream) { Gain = 0.08f, Pan = 0.2, ReverbSend = 0.2, Legato = 1.0, Seed = 55 })
             .Add(new Track(MusicBox, kalimba.Transpose(-12)) { Gain = 0.28f, Pan = 0.1, ReverbSend = 0.6, Humanize = 0.01, Seed = 56 });
     }

@@ -49,16 +49,16 @@ public struct Oscillator
                 value = (float)(2 * p - 1 - PolyBlep(p, dt));
                 break;
             case Waveform.Square:
-            {
-                double d = Math.Clamp(duty, 0.01, 0.99);
-                double v = p < d ? 1 : -1;
-                v += PolyBlep(p, dt);
-                double q = p - d;
-                if (q < 0) q += 1;
-                v -= PolyBlep(q, dt);
-                value = (float)v;
-                break;
-            }
+                {
+                    double d = Math.Clamp(duty, 0.01, 0.99);
+                    double v = p < d ? 1 : -1;
+                    v += PolyBlep(p, dt);
+                    double q = p - d;
+                    if (q < 0) q += 1;
+                    v -= PolyBlep(q, dt);
+                    value = (float)v;
+                    break;
+                }
             case Waveform.Triangle:
                 value = (float)(p < 0.5 ? 4 * p - 1 : 3 - 4 * p);
                 break;

@@ -44,6 +44,25 @@ public static class SampleOps
         for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
     }
 
+    /// <summary>
+    /// Rounds off peaks above <paramref name="knee"/> so that nothing exceeds 1: below the knee the
+    /// signal is untouched, above it the excess is squeezed smoothly into the headroom left. It has
+    /// no memory, so it cannot change how a loop joins.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void SoftLimit(Span<float> samples, float knee = 0.6f)
+    {
+        float room = 1 - knee;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float x = samples[i];
+            float a = Math.Abs(x);
+            if (a <= knee) continue;
+            float y = knee + room * MathF.Tanh((a - knee) / room);
+            samples[i] = x < 0 ? -y : y;
+        }
+    }
+
     public static void Gain(Span<float> samples, float gain)
     {
         for (int i = 0; i < samples.Length; i++) samples[i] *= gain;

@@ -32,6 +32,11 @@ public sealed class Song
     public double ReverbDamping { get; init; } = 0.4;
     /// <summary>Level of the reverb's return in the mix.</summary>
     public double ReverbLevel { get; init; } = 1;
+    /// <summary>
+    /// Average (RMS) level the mix is brought to before its peaks are limited, so that songs of
+    /// different textures play at about the same loudness. Null leaves the level to the peaks.
+    /// </summary>
+    public double? LoudnessDb { get; init; } = -14;
 
     public IReadOnlyList<Track> Tracks => _tracks;
 
@@ -46,7 +51,8 @@ public sealed class Song
     }
 
     /// <summary>
-    /// Renders one pass of the loop as interleaved stereo, peak-normalised to −1 dBFS. Notes that
+    /// Renders one pass of the loop as interleaved stereo, brought to <see cref="LoudnessDb"/> and
+    /// peak-normalised to −1 dBFS. Notes that
     /// ring past the end, and the reverb's tail, are folded onto the start, so the loop joins
     /// seamlessly and its opening already carries the end's echoes.
     /// </summary>
@@ -59,6 +65,12 @@ public sealed class Song
         var send = new float[loopFrames];
         foreach (var track in _tracks) RenderTrack(track, sampleRate, mix, send, loopFrames);
         AddLoopedReverb(mix, send, sampleRate, loopFrames);
+        if (LoudnessDb is double loudness)
+        {
+            double rms = SampleOps.Rms(mix);
+            if (rms > 0) SampleOps.Gain(mix, (float)(SampleOps.DbToGain(loudness) / rms));
+            SampleOps.SoftLimit(mix);
+        }
         SampleOps.NormalizePeak(mix);
         return mix;
     }
