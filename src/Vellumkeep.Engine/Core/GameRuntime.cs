@@ -138,7 +138,11 @@ public sealed class GameRuntime
         }
         catch
         {
+            // Nothing half-built stays behind: the roots this build made go, unborn (no script ran).
             _buildDepth--;
+            var partial = _builtRoots.GetRange(firstBuilt, _builtRoots.Count - firstBuilt);
+            _builtRoots.RemoveRange(firstBuilt, partial.Count);
+            foreach (var b in partial) DestroyImmediate(b);
             throw;
         }
         _buildDepth--;

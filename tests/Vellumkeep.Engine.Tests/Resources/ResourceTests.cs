@@ -150,6 +150,29 @@ public class ResourceTests
     }
 
     [Fact]
+    public void TemplateThatFailsHalfway_LeavesNothingBehind_AndRunsNoScript()
+    {
+        // Regression: the objects built before the failure stayed in the scene, unborn, for ever.
+        var rec = new Recorder();
+        var broken = new Template("Broken", rt =>
+        {
+            var root = rt.Create("BrokenRoot");
+            root.AddRecorder(rec);
+            rt.Create("Helper").AddRecorder(rec);
+            rt.Create("Child", root.Transform);
+            throw new InvalidOperationException("bad template");
+        });
+        int roots = _rt.Roots.Count;
+        Assert.Throws<InvalidOperationException>(() => _rt.Instantiate(broken));
+        Assert.Equal(roots, _rt.Roots.Count);
+        Assert.Empty(rec.Lines);
+
+        var room = _rt.Instantiate(Room());
+        Assert.True(room.ActiveInHierarchy);
+        Assert.True(room.GetComponent<DriverScript>()!.IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void UnloadUnusedAssets_AsksTheHost()
     {
         int asked = 0;
