@@ -231,13 +231,13 @@ public sealed class HeadlessHost
             Vector3? best = null;
             float bestDist = float.MaxValue;
             for (int i = 1; i < n; i++)
-            for (int j = 1; j < n; j++)
-            {
-                var p = new Vector2(min.X + (max.X - min.X) * i / n, min.Y + (max.Y - min.Y) * j / n);
-                var w = t.TransformPoint(new Vector3(p + area.Offset, 0));
-                float d = Vector2.DistanceSquared(p, centroid);
-                if (d < bestDist && area.ContainsWorld(w)) { bestDist = d; best = w; }
-            }
+                for (int j = 1; j < n; j++)
+                {
+                    var p = new Vector2(min.X + (max.X - min.X) * i / n, min.Y + (max.Y - min.Y) * j / n);
+                    var w = t.TransformPoint(new Vector3(p + area.Offset, 0));
+                    float d = Vector2.DistanceSquared(p, centroid);
+                    if (d < bestDist && area.ContainsWorld(w)) { bestDist = d; best = w; }
+                }
             return best ?? world;
         }
         return t.TransformPoint(local);
