@@ -114,7 +114,8 @@ public sealed class GameRuntime
 
     internal void UpdateRootMembership(SceneObject o)
     {
-        bool root = o.Transform.Parent == null;
+        // A torn-down object someone still holds never comes back as a root.
+        bool root = o.Transform.Parent == null && !o.IsDestroyed;
         if (root == o.InRoots) return;
         o.InRoots = root;
         if (root) _roots.Add(o); else _roots.Remove(o);
