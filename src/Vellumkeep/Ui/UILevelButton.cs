@@ -20,6 +20,10 @@ public sealed class UILevelButton : Script
     public Text? numberLabel;
     public Color openedNumberColor = Color.FromHex("#1F3B45");
     public Color closedNumberColor = Color.FromHex("#6D685F");
+    /// <summary>On the locked picture the number moves up and left, clear of the padlock in the corner.</summary>
+    public System.Numerics.Vector2 closedNumberShift = new(-8, 10);
+
+    private System.Numerics.Vector2? _numberRest;
 
     public void SetLevelID(int targetID)
     {
@@ -37,13 +41,22 @@ public sealed class UILevelButton : Script
             case GameManager.LevelState.OPENED:
             case GameManager.LevelState.COMPLETED:
                 if (viewSprite != null) viewSprite.Sprite = openedStateSprite;
-                if (numberLabel != null) numberLabel.Color = openedNumberColor;
+                StyleNumber(openedNumberColor, System.Numerics.Vector2.Zero);
                 break;
             case GameManager.LevelState.CLOSED:
                 if (viewSprite != null) viewSprite.Sprite = closedStateSprite;
-                if (numberLabel != null) numberLabel.Color = closedNumberColor;
+                StyleNumber(closedNumberColor, closedNumberShift);
                 break;
         }
+    }
+
+    private void StyleNumber(Color color, System.Numerics.Vector2 shift)
+    {
+        if (numberLabel == null) return;
+        numberLabel.Color = color;
+        var rt = numberLabel.RectTransform;
+        _numberRest ??= rt.AnchoredPosition;
+        rt.AnchoredPosition = _numberRest.Value + shift;
     }
 
     public void OnTap()

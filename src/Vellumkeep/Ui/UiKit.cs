@@ -121,16 +121,17 @@ internal static class UiKit
     }
 
     /// <summary>The window panel with its title ribbon; returns the panel's element.</summary>
-    public static SceneObject WindowPanel(Transform window, float width, float height, string? titleKey, out UILabel? title, float y = 0)
+    public static SceneObject WindowPanel(Transform window, float width, float height, string? titleKey, out UILabel? title, float y = 0,
+        float ribbonWidth = 440)
     {
         var panel = Picture(window, "Panel", UiArt.WindowPanel, 0, y, width, height, raycast: true);
         panel.Type = ImageType.Sliced;
         title = null;
         if (titleKey != null)
         {
-            var ribbon = Picture(panel.Transform, "TitleRibbon", UiArt.TitleRibbon, 0, height / 2 - 8);
-            // The ribbon's banner spans px 52..388 across and 16..86 down; text keeps clear of its folds.
-            title = Label(ribbon.Transform, "Title", titleKey, 0, 4, 300, 62, UiArt.WindowTitleSize, UiArt.Cream, bold: true,
+            var ribbon = Picture(panel.Transform, "TitleRibbon", UiArt.TitleRibbon, 0, height / 2 - 8, ribbonWidth, UiArt.TitleRibbon.PixelHeight);
+            // The ribbon's banner spans px 52..388 of 440 across and 16..86 down; text keeps clear of its folds.
+            title = Label(ribbon.Transform, "Title", titleKey, 0, 4, ribbonWidth * 0.7f, 62, UiArt.WindowTitleSize, UiArt.Cream, bold: true,
                 outline: Color.FromHex("#B8432F"));
         }
         return panel.SceneObject;

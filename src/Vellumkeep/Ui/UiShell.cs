@@ -109,8 +109,8 @@ public static class UiShell
     private static void Header(Transform page, string titleKey)
     {
         UiKit.Blocker(page, "HeaderBlocker", 0, 420, 600, 160);
-        var plaque = UiKit.Picture(page, "TitlePlaque", UiArt.TitlePlaque, 0, 425, 360, 135);
-        UiKit.Label(plaque.Transform, "Title", titleKey, 0, 0, 270, 72, UiArt.WindowTitleSize, UiArt.Ink, bold: true);
+        var plaque = UiKit.Picture(page, "TitlePlaque", UiArt.TitlePlaque, 0, 425, 376, 141);
+        UiKit.Label(plaque.Transform, "Title", titleKey, 0, 0, 292, 80, UiArt.WindowTitleSize, UiArt.Ink, bold: true);
     }
 
     private static UIPage BuildLevelsPage(UIManager ui, Transform menu, UIPage mainPage)
@@ -166,8 +166,8 @@ public static class UiShell
     {
         var buttons = UiKit.Node(menu, "SettingsButtons");
         buttons.AddComponent(new CanvasGroup { Alpha = 0 });
-        UiKit.RoundButton(buttons.Transform, "BackButton", UiArt.Arrow, -235, 425, ui.SwitchBack, tap: false, out _, 100, 62);
-        var sound = UiKit.RoundButton(buttons.Transform, "SoundButton", UiArt.SoundOn, 235, 425, () => { }, tap: false, out var icon, 100, 58);
+        UiKit.RoundButton(buttons.Transform, "BackButton", UiArt.Arrow, -242, 425, ui.SwitchBack, tap: false, out _, 100, 62);
+        var sound = UiKit.RoundButton(buttons.Transform, "SoundButton", UiArt.SoundOn, 242, 425, () => { }, tap: false, out var icon, 100, 58);
         var mute = sound.SceneObject.AddComponent(new UIMuteButton { muteIcon = icon, soundOnSprite = UiArt.SoundOn, soundOffSprite = UiArt.SoundOff });
         sound.AddListener(mute.OnMuteClick);
         ui.muteButtonMenu = sound;
@@ -194,9 +194,9 @@ public static class UiShell
     private static AlertPanel BuildAlertPanel(Transform parent)
     {
         var o = UiKit.Node(parent, "AlertPanel");
-        var bg = UiKit.Picture(o.Transform, "AlertBg", UiArt.ToastPanel, 0, 290, 500, 130);
+        var bg = UiKit.Picture(o.Transform, "AlertBg", UiArt.ToastPanel, 0, 280, 520, 150);
         bg.Type = ImageType.Sliced;
-        var text = UiKit.Label(o.Transform, "AlertText", "", 0, 294, 430, 86, UiArt.BodySize, UiArt.Cream, outline: Color.FromHex("#163D40"));
+        var text = UiKit.Label(o.Transform, "AlertText", "", 0, 284, 448, 104, UiArt.BodySize, UiArt.Cream, outline: Color.FromHex("#163D40"));
         bg.SceneObject.SetActive(false);
         text.SceneObject.SetActive(false);
         return o.AddComponent(new AlertPanel { label = text, alertBg = bg.SceneObject, pathBg = text.SceneObject });
