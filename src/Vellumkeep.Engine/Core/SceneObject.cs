@@ -68,7 +68,7 @@ public sealed class SceneObject
 
     private void AttachComponent(Component c)
     {
-        if (c.SceneObject != null) throw new InvalidOperationException("Component already attached.");
+        if (c.IsAttached) throw new InvalidOperationException("Component already attached.");
         c.Attach(this);
         _components.Add(c);
         c.OnAttached();

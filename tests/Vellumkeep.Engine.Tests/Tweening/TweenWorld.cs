@@ -17,6 +17,8 @@ internal sealed class TweenWorld
     {
         Log = new RecordingLog();
         Runtime = new GameRuntime(seed, Log);
+        // Tests take big steps on purpose (half a second and more); the real frame cap is not under test here.
+        Runtime.Time.MaximumDeltaTime = 5f;
         Engine = TweenEngine.Of(Runtime);
     }
 
