@@ -82,21 +82,21 @@ public readonly struct Tween : IEquatable<Tween>, IWaitInstruction
     /// <summary>Seconds to wait before starting (the start value is read when the delay is over).</summary>
     public Tween SetDelay(float seconds)
     {
-        if (Shapeable() is { } c) c.Delay = Math.Max(0f, seconds);
+        if (Shapeable(changesLength: true) is { } c) c.Delay = Math.Max(0f, seconds);
         return this;
     }
 
     /// <summary>Plays <paramref name="loops"/> times (-1: forever). Yoyo loops alternate direction.</summary>
     public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
     {
-        if (Shapeable() is { } c) { c.Loops = loops < 0 ? -1 : loops; c.LoopType = type; }
+        if (Shapeable(changesLength: true) is { } c) { c.Loops = loops < 0 ? -1 : loops; c.LoopType = type; }
         return this;
     }
 
     /// <summary>The end value is an offset from the start value (a path's points are offsets from the start).</summary>
     public Tween SetRelative(bool relative = true)
     {
-        if (Shapeable() is { } c) c.Relative = relative;
+        if (Shapeable(changesLength: false) is { } c) c.Relative = relative;
         return this;
     }
 
@@ -162,7 +162,19 @@ public readonly struct Tween : IEquatable<Tween>, IWaitInstruction
 
     bool IWaitInstruction.IsDone(GameRuntime runtime) => !IsActive;
 
-    private TweenCore? Shapeable() => Live is { Started: false } c && (c.Parent == null || !c.Parent.Started) ? c : null;
+    /// <summary>The tween while its timeline may still change: not started, and not yet laid out in a sequence if its length would change.</summary>
+    private TweenCore? Shapeable(bool changesLength)
+    {
+        var c = Live;
+        if (c == null || c.Started) return null;
+        if (c.Parent == null) return c;
+        if (changesLength)
+        {
+            c.Engine.Runtime.Log.Warning("Set a tween's delay and loops before adding it to a sequence; the call was ignored.");
+            return null;
+        }
+        return c.Root.Started ? null : c;
+    }
 
     private TweenCore? TopLevel()
     {

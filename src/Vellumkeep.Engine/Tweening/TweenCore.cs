@@ -363,11 +363,11 @@ internal sealed class TweenCore
                 SetUpValueEnds();
                 break;
             case TweenMotion.Path:
-            {
-                var s = new Vector3(Start.X, Start.Y, Start.Z);
-                Path!.Build(s, Relative ? s : Vector3.Zero);
-                break;
-            }
+                {
+                    var s = new Vector3(Start.X, Start.Y, Start.Z);
+                    Path!.Build(s, Relative ? s : Vector3.Zero);
+                    break;
+                }
             case TweenMotion.Offsets:
                 if (IsPunch) Offsets!.BuildPunch(Duration, Strength, Vibrato, Elasticity);
                 else Offsets!.BuildShake(Engine.Runtime.Random, Duration, Strength, Vibrato, Randomness, FadeOut);
@@ -427,12 +427,12 @@ internal sealed class TweenCore
                 if (LoopType == LoopType.Incremental && cycle > 0) v += Change * cycle;
                 break;
             case TweenMotion.Path:
-            {
-                var point = Path!.Evaluate(p);
-                if (LoopType == LoopType.Incremental && cycle > 0) point += (Path.Last - Path.First) * cycle;
-                v = PathValue(point);
-                break;
-            }
+                {
+                    var point = Path!.Evaluate(p);
+                    if (LoopType == LoopType.Incremental && cycle > 0) point += (Path.Last - Path.First) * cycle;
+                    v = PathValue(point);
+                    break;
+                }
             default:
                 v = Start + new Vector4(Offsets!.Evaluate(p), 0);
                 if (Snapping) v = Snap(v);
@@ -454,12 +454,12 @@ internal sealed class TweenCore
                 if (LoopType == LoopType.Incremental && cycle > 0) v += Change * cycle;
                 break;
             case TweenMotion.Path:
-            {
-                var point = back ? Path!.First : Path!.Last;
-                if (LoopType == LoopType.Incremental && cycle > 0) point += (Path.Last - Path.First) * cycle;
-                v = PathValue(point);
-                break;
-            }
+                {
+                    var point = back ? Path!.First : Path!.Last;
+                    if (LoopType == LoopType.Incremental && cycle > 0) point += (Path.Last - Path.First) * cycle;
+                    v = PathValue(point);
+                    break;
+                }
             default:
                 v = Start;
                 break;
@@ -515,7 +515,11 @@ internal sealed class TweenCore
         float length = tween == null ? 0f : (float)tween.FullDuration;
         Entries[EntryCount] = new Entry
         {
-            Tween = tween, Callback = callback, Start = at, End = at + length, Order = EntryCount,
+            Tween = tween,
+            Callback = callback,
+            Start = at,
+            End = at + length,
+            Order = EntryCount,
         };
         EntryCount++;
         if (at + length > SeqDuration) SeqDuration = at + length;
