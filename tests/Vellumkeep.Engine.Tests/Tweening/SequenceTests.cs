@@ -208,6 +208,22 @@ public class SequenceTests
     }
 
     [Fact]
+    public void DelayOrLoopsSetAfterAdding_AreIgnored_SoTheLayoutHolds()
+    {
+        var w = new TweenWorld();
+        var t = w.Object();
+        var first = t.DOMoveX(1, 1);
+        var seq = Sequence.Create(w.Runtime).Append(first).Append(t.DOMoveY(1, 1));
+
+        first.SetDelay(5).SetLoops(3);
+
+        Assert.Equal(2f, seq.Duration, 5);
+        Assert.Equal(2, w.Log.Warnings.Count(m => m.Contains("before adding it")));
+        w.Step(1.5f);
+        Assert.Equal(1f, t.Position.X);
+    }
+
+    [Fact]
     public void KilledBeforeItsFirstStep_ReturnsItsTweensToThePoolOnce()
     {
         var w = new TweenWorld();
