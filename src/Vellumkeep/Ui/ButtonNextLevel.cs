@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellumkeep.Content;
 using Vellumkeep.Engine.Core;
+using Vellumkeep.Engine.Tweening;
 using Vellumkeep.Engine.Ui;
 using Vellumkeep.Game;
 
@@ -44,10 +45,15 @@ public sealed class ButtonNextLevel : Script
         });
     }
 
+    /// <summary>Sends the glow round the outline: 1 s a lap, linear, each lap starting again from the first point.</summary>
     public void StartEffect()
     {
         if (effect == null) return;
-        UiPaths.LoopLocalPath(this, effect, GlowPath, GlowLapSeconds);
+        effect.DOKill();
+        effect.LocalPosition = GlowPath[0];
+        effect.DOLocalPath(GlowPath, GlowLapSeconds, PathType.Linear, PathMode.Full3D, 10)
+            .SetEase(Ease.Linear)
+            .SetLoops(-1, LoopType.Restart);
     }
 
     public void OnTap()
@@ -63,7 +69,7 @@ public sealed class ButtonNextLevel : Script
     public void Hide()
     {
         UiFades.Kill(Group);
-        if (effect != null) UiPaths.Stop(effect);
+        effect?.DOKill();
         Group.Alpha = 0;
         SceneObject.SetActive(false);
     }
