@@ -1,3 +1,4 @@
+using Vellumkeep.Engine.Audio;
 using Vellumkeep.Engine.Core;
 
 namespace Vellumkeep.Content;
@@ -5,13 +6,20 @@ namespace Vellumkeep.Content;
 // Minimal: the full behaviour comes with its own subsystem.
 public class AudioManager : Script
 {
-    public static AudioManager? Instance { get; private set; }
+    public static AudioManager? Instance;
+
+    public AudioClip[] soundsCache = Array.Empty<AudioClip>();
 
     private bool _muted;
 
     protected override void Awake()
     {
-        Instance ??= this;
+        if (Instance == null) Instance = this;
+    }
+
+    protected override void Start()
+    {
+        soundsCache = Runtime.Resources.LoadAll<AudioClip>("Sounds").ToArray();
     }
 
     protected override void OnDestroy()
@@ -19,9 +27,14 @@ public class AudioManager : Script
         if (Instance == this) Instance = null;
     }
 
-    public virtual void PlaySound(string name) { }
+    public void PlaySound(string sound)
+    {
+        if (!SoundsEnbled()) return;
+        foreach (var clip in soundsCache)
+            if (clip.Name == sound) AudioSystem.Of(Runtime).PlayOneShot(clip, 1f);
+    }
 
-    public virtual void ToggleMute() => _muted = !_muted;
+    public void ToggleMute() => _muted = !_muted;
 
-    public virtual bool SoundsEnbled() => !_muted;
+    public bool SoundsEnbled() => !_muted;
 }

@@ -6,13 +6,13 @@ namespace Vellumkeep.Game;
 // Minimal: the full behaviour comes with its own subsystem.
 public class BalanceManager : Script
 {
-    public static BalanceManager? Instance { get; private set; }
+    public static BalanceManager? Instance;
 
     public List<UIBalance> balancePanels = new(2);
 
     protected override void Awake()
     {
-        Instance ??= this;
+        if (Instance == null) Instance = this;
     }
 
     protected override void OnDestroy()

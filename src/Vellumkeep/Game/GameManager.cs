@@ -8,13 +8,13 @@ public class GameManager : Script
 {
     public enum LevelState { UNDEFINED = 0, OPENED = 1, CLOSED = 2, COMPLETED = 3 }
 
-    public static GameManager? Instance { get; private set; }
+    public static GameManager? Instance;
 
     public LocationController? currentLocationController;
 
     protected override void Awake()
     {
-        Instance ??= this;
+        if (Instance == null) Instance = this;
     }
 
     protected override void OnDestroy()

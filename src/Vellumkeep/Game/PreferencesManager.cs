@@ -1,6 +1,5 @@
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Storage;
-using Vellumkeep.Ui;
 
 namespace Vellumkeep.Game;
 
@@ -10,7 +9,7 @@ public class PreferencesManager : Script
     public static string LANGUAGE_EN = "en-US";
     public static string LANGUAGE_RU = "ru-RU";
 
-    public static PreferencesManager? Instance { get; private set; }
+    public static PreferencesManager? Instance;
 
     private ISettingsStore Store => Runtime.Services.Get<ISettingsStore>() ?? NoStore;
     private ISettingsStore? _noStore;
@@ -18,7 +17,7 @@ public class PreferencesManager : Script
 
     protected override void Awake()
     {
-        Instance ??= this;
+        if (Instance == null) Instance = this;
         if (GetLevelState(1) == GameManager.LevelState.CLOSED) Store.SetInt("Level001.State", (int)GameManager.LevelState.OPENED);
     }
 
@@ -32,11 +31,13 @@ public class PreferencesManager : Script
 
     public string GetLang() => Store.GetString("Language", LANGUAGE_EN);
 
+    public event Action<string>? LanguageSet;
+
     public void SetLang(string lang)
     {
         Store.SetString("Language", lang);
         Store.Save();
-        Localization.For(Runtime).SetLanguage(lang);
+        LanguageSet?.Invoke(lang);
     }
 
     public int GetBalance() => Store.GetInt("PlayerCoinsBalance");

@@ -5,13 +5,13 @@ namespace Vellumkeep.Hints;
 // Minimal: the full behaviour comes with its own subsystem.
 public class TopMenuController : Script
 {
-    public static TopMenuController? Instance { get; private set; }
+    public static TopMenuController? Instance;
 
     public string rewardedWindowTitleLabel { get; set; } = "";
 
     protected override void Awake()
     {
-        Instance ??= this;
+        if (Instance == null) Instance = this;
     }
 
     protected override void OnDestroy()

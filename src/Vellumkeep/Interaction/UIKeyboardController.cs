@@ -5,11 +5,11 @@ namespace Vellumkeep.Interaction;
 // Minimal: the full behaviour comes with its own subsystem.
 public class UIKeyboardController : Script
 {
-    public static UIKeyboardController? Instance { get; private set; }
+    public static UIKeyboardController? Instance;
 
     protected override void Awake()
     {
-        Instance ??= this;
+        if (Instance == null) Instance = this;
     }
 
     protected override void OnDestroy()

@@ -5,7 +5,7 @@ namespace Vellumkeep.Promo;
 // Minimal: the full behaviour comes with its own subsystem.
 public class PromoLoader : Script
 {
-    public static PromoLoader? Instance { get; private set; }
+    public static PromoLoader? Instance;
 
     protected override void Awake()
     {

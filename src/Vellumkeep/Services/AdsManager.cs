@@ -8,11 +8,11 @@ public class AdsManager : Script
     public const int rewardedVideoAmount_shop = 20;
     public const int rewardedVideoAmount_rewardWindow = 20;
 
-    public static AdsManager? Instance { get; private set; }
+    public static AdsManager? Instance;
 
     protected override void Awake()
     {
-        Instance ??= this;
+        if (Instance == null) Instance = this;
     }
 
     protected override void OnDestroy()

@@ -5,7 +5,7 @@ namespace Vellumkeep.Services;
 // Minimal: the full behaviour comes with its own subsystem.
 public class MetricsManager : Script
 {
-    public static MetricsManager? Instance { get; private set; }
+    public static MetricsManager? Instance;
 
     protected override void Awake()
     {

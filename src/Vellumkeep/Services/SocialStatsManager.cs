@@ -5,7 +5,7 @@ namespace Vellumkeep.Services;
 // Minimal: the full behaviour comes with its own subsystem.
 public class SocialStatsManager : Script
 {
-    public static SocialStatsManager? Instance { get; private set; }
+    public static SocialStatsManager? Instance;
 
     protected override void Awake()
     {

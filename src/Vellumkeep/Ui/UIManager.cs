@@ -24,7 +24,7 @@ public sealed class UIManager : Script
 {
     public enum Page { MAIN = 0, LEVELS = 1, PROMO_LEVELS = 2 }
 
-    public static UIManager? Instance { get; private set; }
+    public static UIManager? Instance;
 
     public UIPage[] pages = Array.Empty<UIPage>();
     public UIPage? currentPage;
@@ -67,19 +67,25 @@ public sealed class UIManager : Script
 
     public const float HoverAlpha = 0.7f;
     private bool _hoverFadingOut;
+    private PreferencesManager? _languageSource;
 
     protected override void Awake()
     {
-        Instance ??= this;
+        if (Instance == null) Instance = this;
     }
 
     protected override void OnDestroy()
     {
+        if (_languageSource != null) _languageSource.LanguageSet -= OnLanguageSet;
+        _languageSource = null;
         if (Instance == this) Instance = null;
     }
 
     protected override void Start()
     {
+        // The progress store keeps the choice; the texts follow it from here.
+        _languageSource = PreferencesManager.Instance;
+        if (_languageSource != null) _languageSource.LanguageSet += OnLanguageSet;
         LoadWindows();
         levelsController?.InstanceLevelsButtons();
         SetUpLanguage();
@@ -357,6 +363,8 @@ public sealed class UIManager : Script
         }
         UpdateLangIcon();
     }
+
+    private void OnLanguageSet(string code) => Localization.For(Runtime).SetLanguage(code);
 
     /// <summary>The menu's language button: English and Russian take turns.</summary>
     public void ChangeLanguage()

@@ -124,17 +124,20 @@ public class PageSwitchTests
     }
 
     [Fact]
-    public void TheMenuSoundButton_TogglesTheSoundAndShowsItsState()
+    public void TheMenuSoundButton_TogglesFirst_SoItsTapIsHeardOnlyWhenSoundComesOn()
     {
         using var g = new UiTestGame();
-        var audio = g.Audio;
+        var audio = Vellumkeep.Content.AudioManager.Instance!;
         var mute = g.Ui.muteButtonMainMenu!.GetComponent<UIMuteButton>()!;
-        mute.OnMuteClick();
+        g.Tap(mute.SceneObject);
         Assert.False(audio.SoundsEnbled());
+        Assert.Equal(0, g.Audio.Count("Tap"));
         Assert.Equal(UIMuteButton.MutedColor, mute.muteIcon!.Color);
         Assert.Same(UiArt.SoundOff, mute.muteIcon.Sprite);
-        mute.OnMuteClick();
+        g.Tap(mute.SceneObject);
         Assert.True(audio.SoundsEnbled());
+        Assert.Equal(1, g.Audio.Count("Tap"));
         Assert.Equal(UIMuteButton.SoundOnColor, mute.muteIcon.Color);
+        Assert.Same(UiArt.SoundOn, mute.muteIcon.Sprite);
     }
 }

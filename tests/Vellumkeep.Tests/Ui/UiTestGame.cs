@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellumkeep.Content;
+using Vellumkeep.Engine.Audio;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Platform;
 using Vellumkeep.Engine.Rendering;
@@ -12,12 +13,11 @@ using Vellumkeep.Ui;
 
 namespace Vellumkeep.Tests.Ui;
 
-/// <summary>Remembers the sounds asked for.</summary>
-public sealed class RecordingAudioManager : AudioManager
+/// <summary>The sound effects heard, by clip name, in order.</summary>
+public sealed class SoundLog
 {
     public readonly List<string> Played = new();
     public int Count(string name) => Played.Count(p => p == name);
-    public override void PlaySound(string name) => Played.Add(name);
 }
 
 /// <summary>Remembers the rooms and videos asked for instead of loading anything.</summary>
@@ -46,7 +46,8 @@ public sealed class UiTestGame : IDisposable
     public FakePlatformInfo Platform { get; } = new();
     public RecordingUrlOpener Urls { get; } = new();
     public BuildSettings Settings { get; } = new();
-    public RecordingAudioManager Audio { get; private set; } = null!;
+    /// <summary>Every sound effect played (the sounds the UI uses are registered as short silent clips).</summary>
+    public SoundLog Audio { get; } = new();
     public RecordingGameManager Game { get; private set; } = null!;
     public TopMenuController TopMenu { get; private set; } = null!;
     public UIManager Ui { get; private set; } = null!;
@@ -67,10 +68,14 @@ public sealed class UiTestGame : IDisposable
         Camera = cameraObject.AddComponent<Camera>();
         Runtime.MainCamera = Camera;
 
+        foreach (var sound in new[] { "Tap", "Wind", "Coin" })
+            Runtime.Resources.Register("Sounds/" + sound, new AudioClip(sound, 8000, 1, new float[80]));
+        AudioSystem.Of(Runtime).OneShotPlayed += (clip, _) => Audio.Played.Add(clip.Name);
+
         var managers = Runtime.Create("Managers");
         managers.AddComponent<PreferencesManager>();
         managers.AddComponent<BalanceManager>();
-        Audio = managers.AddComponent<RecordingAudioManager>();
+        managers.AddComponent<AudioManager>();
         Game = managers.AddComponent<RecordingGameManager>();
         TopMenu = managers.AddComponent<TopMenuController>();
 
