@@ -10,7 +10,7 @@ namespace Vellumkeep.Ui;
 /// with the keyboard (arrows by a row, Page Up / Page Down by a screen, Home / End to the ends) while
 /// its page is on screen and no window is open.
 /// </summary>
-public sealed class UILevelsController : Script
+public class UILevelsController : Script
 {
     public const int LEVELS_TOTAL = 100;
     public const int columns = 4;
@@ -62,7 +62,7 @@ public sealed class UILevelsController : Script
         }
     }
 
-    public void UpdateLevelButtons()
+    public virtual void UpdateLevelButtons()
     {
         foreach (var b in buttons) b?.UpdateButtonState();
     }

@@ -20,7 +20,7 @@ namespace Vellumkeep.Ui;
 /// <para>On the desktop, Esc closes the top window, opens the pause window in a room, or goes back a
 /// page in the menu.</para>
 /// </summary>
-public sealed class UIManager : Script
+public class UIManager : Script
 {
     public enum Page { MAIN = 0, LEVELS = 1, PROMO_LEVELS = 2 }
 
@@ -120,7 +120,7 @@ public sealed class UIManager : Script
 
     // ------------------------------------------------------------------ windows
 
-    public void ShowWindow(string name)
+    public virtual void ShowWindow(string name)
     {
         PlayTap();
         windowsStack ??= new Stack<UIWindow>();
@@ -132,7 +132,7 @@ public sealed class UIManager : Script
         if (window.GetType() == typeof(UIPauseWindow)) ((UIPauseWindow)window).UpdateMuteIconState();
     }
 
-    public void ShowBeggar(int pageType)
+    public virtual void ShowBeggar(int pageType)
     {
         PlayTap();
         windowsStack ??= new Stack<UIWindow>();
@@ -163,7 +163,7 @@ public sealed class UIManager : Script
         }
     }
 
-    public void CloseWindow(bool loadPrePage)
+    public virtual void CloseWindow(bool loadPrePage)
     {
         PlayTap();
         if (windowsStack == null || windowsStack.Count == 0) return;
@@ -301,7 +301,7 @@ public sealed class UIManager : Script
 
     // ------------------------------------------------------------------ bars
 
-    public void ShowMenu()
+    public virtual void ShowMenu()
     {
         uiMenu?.SetActive(true);
         uiBackground?.SetActive(true);
@@ -309,22 +309,22 @@ public sealed class UIManager : Script
         AdsManager.Instance?.ShowIterstitial();
     }
 
-    public void HideMenu() => uiMenu?.SetActive(false);
-    public void ShowTopMenu() => uiTopMenu?.SetActive(true);
-    public void HideTopMenu() => uiTopMenu?.SetActive(false);
-    public void ShowInventory() => uiInventory?.SetActive(true);
-    public void HideInventory() => uiInventory?.SetActive(false);
+    public virtual void HideMenu() => uiMenu?.SetActive(false);
+    public virtual void ShowTopMenu() => uiTopMenu?.SetActive(true);
+    public virtual void HideTopMenu() => uiTopMenu?.SetActive(false);
+    public virtual void ShowInventory() => uiInventory?.SetActive(true);
+    public virtual void HideInventory() => uiInventory?.SetActive(false);
 
-    public void ShowAlert(string messageLabelKey) => alertPanel?.ShowAlert(messageLabelKey);
+    public virtual void ShowAlert(string messageLabelKey) => alertPanel?.ShowAlert(messageLabelKey);
 
-    public void ShowNextLevelButton()
+    public virtual void ShowNextLevelButton()
     {
         if (buttonNextLevel == null) return;
         buttonNextLevel.SceneObject.SetActive(true);
         buttonNextLevel.Show();
     }
 
-    public void HideNextLevelButton() => buttonNextLevel?.Hide();
+    public virtual void HideNextLevelButton() => buttonNextLevel?.Hide();
 
     private void UpdateMuteButtons()
     {
