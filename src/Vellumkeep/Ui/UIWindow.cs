@@ -40,10 +40,13 @@ public abstract class UIWindow : UIWidget
         SceneObject.SetActive(false);
     }
 
+    /// <summary>Also brings the window in front of the others, so it is drawn and tapped above one still fading out.</summary>
     public override void Show()
     {
+        Transform.SetAsLastSibling();
         SceneObject.SetActive(true);
         visible = true;
+        GetCanvas().BlocksRaycasts = true;
         UiFades.FadeTo(GetCanvas(), 1f);
     }
 
@@ -53,8 +56,10 @@ public abstract class UIWindow : UIWidget
         Show();
     }
 
+    /// <summary>A window on its way out takes no more taps.</summary>
     public override void Hide()
     {
+        GetCanvas().BlocksRaycasts = false;
         UiFades.FadeTo(GetCanvas(), 0f, UiFades.Duration, () =>
         {
             SceneObject.SetActive(false);

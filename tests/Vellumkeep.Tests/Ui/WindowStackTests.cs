@@ -129,6 +129,26 @@ public class WindowStackTests
     }
 
     [Fact]
+    public void TheNewTopWindowIsInFront_AndTheOneFadingOutTakesNoTaps()
+    {
+        using var g = new UiTestGame();
+        g.Ui.ShowWindow(Shop);
+        g.Run(1);
+        g.Ui.ShowWindow(Rewarded);
+        g.Run(1);
+        g.Ui.CloseWindow(true);
+        g.Step(3);
+        // The shop comes back over the rewarded window while that one still fades out.
+        var shop = g.Window<UIShopWindow>(Shop);
+        Assert.True(shop.Transform.GetSiblingIndex() > g.Window<UIRewardedWindow>(Rewarded).Transform.GetSiblingIndex());
+        g.Tap(g.Find("SafeArea/Windows/RewardedWindow/Panel/ShopButton"));
+        g.Tap(g.Find("SafeArea/Windows/ShopWindow/Panel/VideoOffer/WatchButton"));
+        Assert.Equal(new[] { 20 }, g.Game.RewardedVideos);
+        Assert.Same(shop, g.Ui.GetCurrentWindow());
+        Assert.Single(g.Ui.windowsStack!);
+    }
+
+    [Fact]
     public void ANameThatIsNotRegistered_PlaysTapAndOpensNothing()
     {
         using var g = new UiTestGame();
