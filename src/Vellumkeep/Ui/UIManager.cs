@@ -227,7 +227,11 @@ public class UIManager : Script
         uiLocked = true;
 
         if (currentPage != null)
+        {
+            // The page on its way out takes no more taps (a room button of the grid while the menu returns).
+            PageGroup(currentPage).BlocksRaycasts = false;
             UiFades.FadeTo(PageGroup(currentPage), 0f, UiFades.Duration, () => previousPage?.SceneObject.SetActive(false));
+        }
         previousPage = currentPage;
         UpdateMuteButtons();
 
@@ -253,6 +257,7 @@ public class UIManager : Script
             return;
         }
         currentPage.SceneObject.SetActive(true);
+        PageGroup(currentPage).BlocksRaycasts = true;
         UiFades.FadeTo(PageGroup(currentPage), 1f, UiFades.Duration, () => uiLocked = false);
     }
 

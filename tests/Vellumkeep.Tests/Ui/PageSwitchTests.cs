@@ -58,6 +58,18 @@ public class PageSwitchTests
         Assert.Same(Page(g, UIManager.Page.MAIN), g.Ui.currentPage);
     }
 
+    [Fact]
+    public void ThePageFadingOut_TakesNoTaps()
+    {
+        using var g = new UiTestGame();
+        g.Ui.SwitchToLevelsPage();
+        g.Run(1);
+        g.Ui.SwitchToMainPage();
+        g.Step(3);
+        g.Tap(g.Ui.levelsController!.buttons[0].SceneObject);
+        Assert.Empty(g.Game.Loaded);
+    }
+
     [Theory]
     [InlineData("Levels")]
     [InlineData("levelspage")]
