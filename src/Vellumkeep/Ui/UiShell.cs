@@ -130,8 +130,14 @@ public static class UiShell
         content.RectTransform.AnchoredPosition = Vector2.Zero;
         var grid = content.AddComponent(new GridLayout
         {
-            Enabled = false, Columns = UILevelsController.columns, CellSize = new Vector2(120, 120), Spacing = new Vector2(20, 20),
-            PaddingTop = 14, PaddingBottom = 14, PaddingLeft = 10, PaddingRight = 10,
+            Enabled = false,
+            Columns = UILevelsController.columns,
+            CellSize = new Vector2(120, 120),
+            Spacing = new Vector2(20, 20),
+            PaddingTop = 14,
+            PaddingBottom = 14,
+            PaddingLeft = 10,
+            PaddingRight = 10,
         });
         var fitter = content.AddComponent(new ContentSizeFitter { Enabled = false });
         var scroll = viewport.AddComponent(new ScrollRect { Content = content.RectTransform, WheelStep = 140, FadeChildren = true });
@@ -141,7 +147,10 @@ public static class UiShell
 
         ui.levelsController = page.AddComponent(new UILevelsController
         {
-            levelsWrapper = content.Transform, grid = grid, contentSizeFitter = fitter, scrollRect = scroll,
+            levelsWrapper = content.Transform,
+            grid = grid,
+            contentSizeFitter = fitter,
+            scrollRect = scroll,
         });
         var p = page.AddComponent(new UIPage { page = UIManager.Page.LEVELS, previousPage = mainPage });
         page.SetActive(false);

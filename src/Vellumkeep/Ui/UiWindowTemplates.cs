@@ -182,7 +182,10 @@ public static class UiWindowTemplates
         var number = UiKit.Text(root.Transform, "Number", 0, 5, 90, 64, UiArt.LevelNumberSize, UiArt.Ink, bold: true);
         var level = new UILevelButton
         {
-            viewSprite = image, openedStateSprite = UiArt.LevelOpen, closedStateSprite = UiArt.LevelLocked, numberLabel = number,
+            viewSprite = image,
+            openedStateSprite = UiArt.LevelOpen,
+            closedStateSprite = UiArt.LevelLocked,
+            numberLabel = number,
         };
         var button = root.AddComponent(new Button { TargetGraphic = image });
         button.AddListener(level.OnTap);

@@ -31,7 +31,12 @@ public class ScrollViewTests
         }
         var grid = content.SceneObject.AddComponent(new GridLayout
         {
-            Enabled = false, Columns = 3, CellSize = new Vector2(100, 100), Spacing = new Vector2(10, 10), PaddingTop = 5, PaddingBottom = 5,
+            Enabled = false,
+            Columns = 3,
+            CellSize = new Vector2(100, 100),
+            Spacing = new Vector2(10, 10),
+            PaddingTop = 5,
+            PaddingBottom = 5,
         });
         grid.Enabled = true;
         content.SceneObject.AddComponent(new ContentSizeFitter());
