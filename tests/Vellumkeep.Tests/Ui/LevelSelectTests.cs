@@ -32,10 +32,10 @@ public class LevelSelectTests
         {
             Assert.Equal(i + 1, buttons[i].levelID);
             Assert.Equal((i + 1).ToString(), buttons[i].numberLabel!.Value);
-            Assert.Same(g.Ui.levelsController.levelsWrapper, buttons[i].Transform.Parent);
+            Assert.Same(g.Ui.levelsController!.levelsWrapper, buttons[i].Transform.Parent);
             Assert.Equal(i, buttons[i].Transform.GetSiblingIndex());
         }
-        var grid = g.Ui.levelsController.grid!;
+        var grid = g.Ui.levelsController!.grid!;
         Assert.Equal(1, grid.LayoutPasses);
 
         // Room 1 top left, room 4 top right, room 5 starts the second row, room 100 bottom right.
