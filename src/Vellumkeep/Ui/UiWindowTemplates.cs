@@ -90,8 +90,8 @@ public static class UiWindowTemplates
         for (int i = 0; i < 5; i++)
         {
             int star = i + 1;
-            var lit = UiKit.Picture(stars.Transform, "Star" + star, UiArt.StarFull, -176 + 88 * i, 30, 84, 84);
-            shadows[i] = UiKit.Picture(lit.Transform, "Cover", UiArt.StarEmpty, 0, 0, 84, 84).SceneObject;
+            var lit = UiKit.Picture(stars.Transform, "Star" + star, UiArt.StarFull, -160 + 80 * i, 30, 76, 76);
+            shadows[i] = UiKit.Picture(lit.Transform, "Cover", UiArt.StarEmpty, 0, 0, 76, 76).SceneObject;
             UiKit.PictureButton(lit, () => rating.OnStarTapped(star), tap: true);
         }
         UiKit.PillButton(stars.Transform, "LaterButton", "LabelRateLater", false, 0, -135, window.Close, tap: false);
