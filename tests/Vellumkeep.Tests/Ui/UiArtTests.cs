@@ -1,4 +1,3 @@
-using System.Reflection;
 using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Ui;
 using Xunit;
