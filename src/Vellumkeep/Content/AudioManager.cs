@@ -1,0 +1,179 @@
+using Vellumkeep.Engine.Audio;
+using Vellumkeep.Engine.Core;
+using Vellumkeep.Game;
+
+namespace Vellumkeep.Content;
+
+/// <summary>
+/// Plays every sound of the game: effects by name from the "Sounds" resources, the menu music and the
+/// current room's environment loop. Owns the one sound switch, stored as
+/// <see cref="PreferencesManager.AudioState"/>: effects are not started at all while muted, the two
+/// loops play on muted so they are in place when sound comes back.
+/// </summary>
+public class AudioManager : Script
+{
+    public static AudioManager? Instance;
+
+    /// <summary>Resource folder whose clips are the game's effects, each known by its clip name.</summary>
+    public const string SOUNDS_FOLDER = "Sounds";
+
+    /// <summary>Volume the two loops fade up to.</summary>
+    public const float LOOP_VOLUME = 0.3f;
+
+    public AudioClip[] soundsCache = Array.Empty<AudioClip>();
+    public AudioSource? menuAudioSource;
+    public AudioSource? environmentAudioSource;
+
+    private readonly Dictionary<AudioSource, Coroutine> fades = new();
+
+    protected override void Awake()
+    {
+        if (Instance == null) Instance = this;
+    }
+
+    protected override void Start()
+    {
+        soundsCache = Runtime.Resources.LoadAll<AudioClip>(SOUNDS_FOLDER).ToArray();
+        PlayMenuSound();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    // ------------------------------------------------------------ effects
+
+    /// <summary>Plays every cached clip of that exact name (ordinal); a name with no clip plays nothing.</summary>
+    public void PlaySound(string sound)
+    {
+        foreach (var clip in soundsCache)
+            if (string.Equals(clip.Name, sound, StringComparison.Ordinal))
+                PlaySound(clip, 1f);
+    }
+
+    /// <summary>Plays a clip once, fire and forget, only while sound is on.</summary>
+    public void PlaySound(AudioClip? sound, float volume)
+    {
+        if (sound == null || !SoundsEnbled()) return;
+        AudioSystem.Of(Runtime).PlayOneShot(sound, volume);
+    }
+
+    public AudioClip? GetSound(string sound)
+    {
+        foreach (var clip in soundsCache)
+            if (string.Equals(clip.Name, sound, StringComparison.Ordinal))
+                return clip;
+        return null;
+    }
+
+    // ------------------------------------------------------------ the switch
+
+    public bool SoundsEnbled() =>
+        (PreferencesManager.Instance?.GetSoundState() ?? PreferencesManager.AudioState.NORMAL) == PreferencesManager.AudioState.NORMAL;
+
+    /// <summary>Stores the mute and mutes whichever loop is playing; a stopped loop takes the state when next started.</summary>
+    public void Mute()
+    {
+        PreferencesManager.Instance?.SetSoundState(PreferencesManager.AudioState.MUTE);
+        if (environmentAudioSource is { IsPlaying: true }) environmentAudioSource.Mute = true;
+        if (menuAudioSource is { IsPlaying: true }) menuAudioSource.Mute = true;
+    }
+
+    public void UnMute()
+    {
+        PreferencesManager.Instance?.SetSoundState(PreferencesManager.AudioState.NORMAL);
+        if (environmentAudioSource is { IsPlaying: true }) environmentAudioSource.Mute = false;
+        if (menuAudioSource is { IsPlaying: true }) menuAudioSource.Mute = false;
+    }
+
+    public void ToggleMute()
+    {
+        if (SoundsEnbled()) Mute();
+        else UnMute();
+    }
+
+    // ------------------------------------------------------------ environment loop
+
+    /// <summary>
+    /// Starts a room's loop, fading in from silence. A new clip starts at a random point so rooms that
+    /// share a loop do not all begin alike; the clip already set keeps its position.
+    /// </summary>
+    public void PlayEnvironmentSound(AudioClip? sound)
+    {
+        var source = environmentAudioSource;
+        if (source == null || sound == null) return;
+        if (source.Clip != sound)
+        {
+            source.Clip = sound;
+            source.Time = Runtime.Random.Range(0f, sound.Length);
+        }
+        source.Loop = true;
+        source.Volume = 0f;
+        source.SpatialBlend = 0f;
+        FadeVolume(source, LOOP_VOLUME, 3f, stopAtEnd: false);
+        source.Play();
+        source.Mute = !SoundsEnbled();
+    }
+
+    public void StopEnvironmentSound()
+    {
+        var source = environmentAudioSource;
+        if (source == null || !source.IsPlaying) return;
+        FadeVolume(source, 0f, 1f, stopAtEnd: true);
+    }
+
+    // ------------------------------------------------------------ menu music
+
+    public void PlayMenuSound()
+    {
+        var source = menuAudioSource;
+        if (source == null) return;
+        bool stopping = IsFadingOut(source);
+        if (!source.IsPlaying || stopping)
+        {
+            // A stop still fading out would silence the music we start now: it is cancelled and the
+            // music fades back up from where the fade-out left it.
+            if (!source.IsPlaying) source.Play();
+            FadeVolume(source, LOOP_VOLUME, 1f, stopAtEnd: false);
+        }
+        source.Mute = !SoundsEnbled();
+    }
+
+    public void StopMenuSound()
+    {
+        var source = menuAudioSource;
+        if (source == null) return;
+        if (source.IsPlaying) FadeVolume(source, 0f, 1f, stopAtEnd: true);
+        source.Mute = !SoundsEnbled();
+    }
+
+    // ------------------------------------------------------------ fades
+
+    private readonly HashSet<AudioSource> fadingOut = new();
+
+    private bool IsFadingOut(AudioSource source) => fadingOut.Contains(source);
+
+    /// <summary>Replaces any fade running on the source.</summary>
+    private void FadeVolume(AudioSource source, float to, float duration, bool stopAtEnd)
+    {
+        if (fades.Remove(source, out var running)) StopCoroutine(running);
+        fadingOut.Remove(source);
+        if (stopAtEnd) fadingOut.Add(source);
+        fades[source] = StartCoroutine(Fade(source, to, duration, stopAtEnd));
+    }
+
+    private System.Collections.IEnumerator Fade(AudioSource source, float to, float duration, bool stopAtEnd)
+    {
+        float from = source.Volume, t = 0f;
+        while (t < duration)
+        {
+            yield return null;
+            t += Time.DeltaTime;
+            source.Volume = from + (to - from) * Math.Min(1f, t / duration);
+        }
+        fades.Remove(source);
+        fadingOut.Remove(source);
+        if (stopAtEnd) source.Stop();
+    }
+}
