@@ -71,7 +71,10 @@ public class GameManager : Script
 
     protected override void Awake()
     {
-        if (Instance == null) Instance = this;
+        if (Instance != null) return;
+        Instance = this;
+        // Pointer positions become world points through the game's camera.
+        if (gameCamera != null) Runtime.MainCamera = gameCamera;
     }
 
     protected override void Start()
