@@ -226,9 +226,10 @@ public class GameManagerTests
     [InlineData(-3, 1)]
     public void Continue_LoadsTheLastOpenedRoomCappedAtTheLast(int? stored, int expected)
     {
-        var store = new MemorySettingsStore();
-        if (stored is int s) store.SetInt("LastOpenedLevelID", s);
-        using var game = new TestGame(store, rooms: [1, 2, 100]);
+        using var game = new TestGame(store =>
+        {
+            if (stored is int s) store.SetInt("LastOpenedLevelID", s);
+        }, rooms: [1, 2, 100]);
         game.ExpectErrors = true;
         game.Game.Continue();
         game.RunSeconds(2f);

@@ -106,10 +106,11 @@ public class LocationControllerTests
     [Fact]
     public void Skipping_StoresTheRoomLikeSolvingIt_LeavesTheDoor_AndReportsTheSkip()
     {
-        var store = new MemorySettingsStore();
-        store.SetInt("Level006.State", (int)LevelState.COMPLETED);
-        store.SetInt("LastOpenedLevelID", 9);
-        using var game = new TestGame(store, rooms: [5, 6]);
+        using var game = new TestGame(store =>
+        {
+            store.SetInt("Level006.State", (int)LevelState.COMPLETED);
+            store.SetInt("LastOpenedLevelID", 9);
+        }, rooms: [5, 6]);
         game.Enter(5);
         game.Calls.Clear();
 

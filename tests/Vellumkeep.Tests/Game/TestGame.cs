@@ -21,12 +21,14 @@ public sealed class TestGame : IDisposable
 
     private readonly RingBufferLogSink logSink = new(2000);
 
-    public TestGame(MemorySettingsStore? store = null, IEnumerable<int>? rooms = null,
+    /// <param name="settings">Writes the stored settings the game finds when it starts.</param>
+    public TestGame(Action<ISettingsStore>? settings = null, IEnumerable<int>? rooms = null,
         Action<int, SceneObject, LocationController>? configureRoom = null, bool withDoubles = true)
     {
         var log = new Log(() => default(DateTime)).AddSink(logSink);
         Runtime = new GameRuntime(seed: 7, log);
-        Store = store ?? new MemorySettingsStore(log);
+        Store = new MemorySettingsStore(log);
+        settings?.Invoke(Store);
         Runtime.Services.Set<ISettingsStore>(Store);
         Audio = new SilentAudioBackend();
         AudioSystem.Install(Runtime, Audio);
