@@ -23,7 +23,8 @@ public sealed class TestGame : IDisposable
 
     /// <param name="settings">Writes the stored settings the game finds when it starts.</param>
     public TestGame(Action<ISettingsStore>? settings = null, IEnumerable<int>? rooms = null,
-        Action<int, SceneObject, LocationController>? configureRoom = null, bool withDoubles = true)
+        Action<int, SceneObject, LocationController>? configureRoom = null, bool withDoubles = true,
+        Action<GameRuntime>? resources = null)
     {
         var log = new Log(() => default(DateTime)).AddSink(logSink);
         Runtime = new GameRuntime(seed: 7, log);
@@ -36,6 +37,7 @@ public sealed class TestGame : IDisposable
         foreach (var name in EffectNames) Runtime.Resources.Register($"Sounds/{name}", Clip(name, 0.2f));
         Runtime.Resources.Register(GameResources.MENU_MUSIC, Clip("MenuMusic", 8f));
 
+        resources?.Invoke(Runtime);
         foreach (int id in rooms ?? [1, 2])
             Runtime.Resources.Register(TestRooms.Create(id, Builds,
                 configureRoom == null ? null : (root, c) => configureRoom(id, root, c)));
