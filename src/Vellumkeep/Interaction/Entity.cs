@@ -5,5 +5,5 @@ namespace Vellumkeep.Interaction;
 // Minimal: the full behaviour comes with its own subsystem.
 public class Entity : Script
 {
-    public virtual void PushToInventory(bool silent) { }
+    public virtual void PushToInventory(bool silentPush) { }
 }

@@ -6,5 +6,5 @@ public sealed class FakeInaction : Inaction
 {
     public CallLog Log = new();
 
-    public override void SetState(bool state) => Log.Add($"Inaction.SetState({state})");
+    public override void SetState(bool active) => Log.Add($"Inaction.SetState({active})");
 }

@@ -7,5 +7,5 @@ public sealed class RecordingEntity : Entity
 {
     public CallLog Log = new();
 
-    public override void PushToInventory(bool silent) => Log.Add($"Entity.PushToInventory({Name},{silent})");
+    public override void PushToInventory(bool silentPush) => Log.Add($"Entity.PushToInventory({Name},{silentPush})");
 }
