@@ -1,3 +1,4 @@
+using Vellumkeep.Audio;
 using Vellumkeep.Engine.Audio;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Game;
@@ -24,6 +25,15 @@ public class AudioManager : Script
     public AudioSource? menuAudioSource;
     public AudioSource? environmentAudioSource;
 
+    /// <summary>
+    /// The menu music's name in the runtime's <see cref="MusicLibrary"/>, for a menu source that has no
+    /// clip yet: the music renders in the background while the game starts and begins when it is ready.
+    /// </summary>
+    public string? menuMusic;
+
+    private bool menuMusicWanted;
+    private bool menuMusicPending = true;
+
     private readonly Dictionary<AudioSource, Coroutine> fades = new();
 
     protected override void Awake()
@@ -37,9 +47,32 @@ public class AudioManager : Script
         PlayMenuSound();
     }
 
+    protected override void Update()
+    {
+        if (!menuMusicPending) return;
+        if (TakeMenuMusic() && menuMusicWanted) PlayMenuSound();
+    }
+
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+    }
+
+    /// <summary>True once the menu source has its clip (from the scene or from the music library).</summary>
+    private bool TakeMenuMusic()
+    {
+        var source = menuAudioSource;
+        if (source == null || source.Clip != null || menuMusic == null)
+        {
+            menuMusicPending = false;
+            return source?.Clip != null;
+        }
+        var library = Runtime.Services.Get<MusicLibrary>();
+        if (library == null) { menuMusicPending = false; return false; }
+        if (!library.IsReady(menuMusic)) return false;
+        source.Clip = library.Get(menuMusic);
+        menuMusicPending = false;
+        return true;
     }
 
     // ------------------------------------------------------------ effects
@@ -127,8 +160,10 @@ public class AudioManager : Script
 
     public void PlayMenuSound()
     {
+        menuMusicWanted = true;
         var source = menuAudioSource;
         if (source == null) return;
+        if (source.Clip == null && !TakeMenuMusic()) return;
         bool stopping = IsFadingOut(source);
         if (!source.IsPlaying || stopping)
         {
@@ -142,6 +177,7 @@ public class AudioManager : Script
 
     public void StopMenuSound()
     {
+        menuMusicWanted = false;
         var source = menuAudioSource;
         if (source == null) return;
         if (source.IsPlaying) FadeVolume(source, 0f, 1f, stopAtEnd: true);

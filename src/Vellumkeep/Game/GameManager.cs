@@ -95,16 +95,9 @@ public class GameManager : Script
     /// <summary>Starts loading room <paramref name="id"/>'s template into <see cref="request"/> or <see cref="nextRequest"/>; nothing waits for it here.</summary>
     public void PreloadLevel(int id, PreloadType preloadType)
     {
-        if (preloadType == PreloadType.CURRENT)
-        {
-            if (nextRequest == null) request = null;
-            request = Runtime.Resources.LoadAsync(LocationPath(id));
-        }
-        else
-        {
-            nextRequest = null;
-            nextRequest = Runtime.Resources.LoadAsync(LocationPath(id));
-        }
+        var load = Runtime.Resources.LoadAsync(LocationPath(id));
+        if (preloadType == PreloadType.CURRENT) request = load;
+        else nextRequest = load;
     }
 
     /// <summary>Switches to room <paramref name="id"/> behind the cover.</summary>

@@ -1,3 +1,5 @@
+using Vellumkeep.Audio;
+using Vellumkeep.Content;
 using Vellumkeep.Engine.Core;
 
 namespace Vellumkeep.Game;
@@ -8,7 +10,11 @@ namespace Vellumkeep.Game;
 /// </summary>
 public static class GameResources
 {
-    /// <summary>The menu music clip's resource path (outside "Sounds", so it is no effect).</summary>
+    /// <summary>
+    /// Resource path of a ready menu music clip (outside "Sounds", so it is no effect). Nothing is
+    /// registered there by the game, which renders the music in the background instead; a tool or test
+    /// that registers a clip there gets it at once.
+    /// </summary>
     public const string MENU_MUSIC = "Music/Menu";
 
     public static void Register(GameRuntime runtime)
@@ -23,8 +29,22 @@ public static class GameResources
         runtime.Scenes.Register(StartScene.GAME_SCENE_INDEX, GameScene.Create());
     }
 
-    /// <summary>Registers every effect of the sound bank as "Sounds/&lt;name&gt;" and the menu music.</summary>
+    /// <summary>
+    /// Registers every effect of the sound bank as "Sounds/&lt;name&gt;" (the audio manager caches that
+    /// folder) and sets up the runtime's music library with the menu music rendering in the background.
+    /// Effects are synthesised in parallel: each is a pure function of its name.
+    /// </summary>
     public static void RegisterSounds(GameRuntime runtime)
     {
+        var effects = SoundBank.Names.AsParallel().AsOrdered().Select(SoundBank.Create).ToArray();
+        foreach (var clip in effects) runtime.Resources.Register($"{AudioManager.SOUNDS_FOLDER}/{clip.Name}", clip);
+
+        var music = runtime.Services.Get<MusicLibrary>();
+        if (music == null)
+        {
+            music = new MusicLibrary();
+            runtime.Services.Set(music);
+        }
+        _ = music.Prefetch(MusicBank.MenuMusic);
     }
 }

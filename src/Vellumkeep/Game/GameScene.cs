@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellumkeep.Audio;
 using Vellumkeep.Content;
 using Vellumkeep.Engine.Audio;
 using Vellumkeep.Engine.Core;
@@ -10,8 +11,8 @@ namespace Vellumkeep.Game;
 
 /// <summary>
 /// Scene 1, the game: the camera, the managers, the rooms' container, the UI canvas and the black
-/// cover above everything. Subsystems that bring managers of their own add them through
-/// <paramref name="extend"/> style hooks (see <see cref="Create"/>).
+/// cover above everything. Subsystems that bring managers of their own (the UI shell, the services)
+/// add them through the extensions given to <see cref="Create"/>.
 /// </summary>
 public static class GameScene
 {
@@ -76,6 +77,7 @@ public static class GameScene
 
         var menu = runtime.Create("MenuMusic", audio.Transform).AddComponent<AudioSource>();
         menu.Clip = runtime.Resources.Load<AudioClip>(GameResources.MENU_MUSIC);
+        audio.menuMusic = MusicBank.MenuMusic;
         menu.Loop = true;
         menu.Volume = 0f;
         audio.menuAudioSource = menu;

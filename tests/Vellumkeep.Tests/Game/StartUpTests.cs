@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellumkeep.Audio;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Diagnostics;
 using Vellumkeep.Engine.Rendering;
@@ -125,7 +126,14 @@ public class StartUpTests
         Assert.Null(game.currentLocation);
         Assert.Equal(GameManager.LevelState.OPENED, PreferencesManager.Instance!.GetLevelState(1));
         Assert.Equal(60, BalanceManager.Instance!.GetBalance());
-        Assert.NotNull(Vellumkeep.Content.AudioManager.Instance);
+        var audio = Vellumkeep.Content.AudioManager.Instance!;
+        Assert.Equal(1, audio.soundsCache.Count(c => c.Name == "Tap"));
+
+        // The menu music renders in the background and starts once it is ready.
+        runtime.Services.Get<MusicLibrary>()!.Prefetch(MusicBank.MenuMusic).Wait();
+        runtime.Step(Frame);
+        Assert.Equal(MusicBank.MenuMusic, audio.menuAudioSource!.Clip!.Name);
+        Assert.True(audio.menuAudioSource.IsPlaying);
 
         TearDown(runtime);
         Assert.Null(GameManager.Instance);
