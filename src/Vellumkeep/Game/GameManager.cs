@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Vellumkeep.Audio;
 using Vellumkeep.Content;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Platform;
@@ -79,6 +80,7 @@ public class GameManager : Script
 
     protected override void Start()
     {
+        PrefetchRoomMusic(PreferencesManager.Instance?.GetLastOpenedLevelID() ?? 1);
         CheckNativeBanner();
         lifecycle = Runtime.Services.Get<IAppLifecycle>();
         if (lifecycle != null) lifecycle.Quitting += RegisterNotifications;
@@ -98,6 +100,15 @@ public class GameManager : Script
         var load = Runtime.Resources.LoadAsync(LocationPath(id));
         if (preloadType == PreloadType.CURRENT) request = load;
         else nextRequest = load;
+        PrefetchRoomMusic(id);
+    }
+
+    // A room's loop takes a moment to render; starting it with the room's load keeps the room from
+    // waiting for its music when it is built.
+    private void PrefetchRoomMusic(int id)
+    {
+        if (id < 1 || id > RoomMusic.RoomCount) return;
+        _ = Runtime.Services.Get<MusicLibrary>()?.Prefetch(RoomMusic.LoopForRoom(id));
     }
 
     /// <summary>Switches to room <paramref name="id"/> behind the cover.</summary>
