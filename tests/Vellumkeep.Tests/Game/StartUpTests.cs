@@ -109,7 +109,7 @@ public class StartUpTests
     }
 
     [Fact]
-    public void TheGame_StartsFromSceneZeroIntoTheMenu()
+    public async Task TheGame_StartsFromSceneZeroIntoTheMenu()
     {
         var runtime = NewRuntime();
         GameResources.Register(runtime);
@@ -130,7 +130,7 @@ public class StartUpTests
         Assert.Equal(1, audio.soundsCache.Count(c => c.Name == "Tap"));
 
         // The menu music renders in the background and starts once it is ready.
-        runtime.Services.Get<MusicLibrary>()!.Prefetch(MusicBank.MenuMusic).Wait();
+        await runtime.Services.Get<MusicLibrary>()!.Prefetch(MusicBank.MenuMusic);
         runtime.Step(Frame);
         Assert.Equal(MusicBank.MenuMusic, audio.menuAudioSource!.Clip!.Name);
         Assert.True(audio.menuAudioSource.IsPlaying);
