@@ -1,6 +1,7 @@
 using Vellumkeep.Audio;
 using Vellumkeep.Engine.Audio;
 using Vellumkeep.Engine.Core;
+using Vellumkeep.Engine.Tweening;
 using Vellumkeep.Game;
 
 namespace Vellumkeep.Content;
@@ -33,8 +34,6 @@ public class AudioManager : Script
 
     private bool menuMusicWanted;
     private bool menuMusicPending = true;
-
-    private readonly Dictionary<AudioSource, Coroutine> fades = new();
 
     protected override void Awake()
     {
@@ -186,30 +185,21 @@ public class AudioManager : Script
 
     // ------------------------------------------------------------ fades
 
-    private readonly HashSet<AudioSource> fadingOut = new();
+    private readonly Dictionary<AudioSource, Tween> stopFades = new();
 
-    private bool IsFadingOut(AudioSource source) => fadingOut.Contains(source);
+    private bool IsFadingOut(AudioSource source) => stopFades.TryGetValue(source, out var fade) && fade.IsActive;
 
-    /// <summary>Replaces any fade running on the source.</summary>
+    /// <summary>
+    /// Fades the source's volume (default ease), replacing any fade running on it; with
+    /// <paramref name="stopAtEnd"/> the source stops when the fade completes.
+    /// </summary>
     private void FadeVolume(AudioSource source, float to, float duration, bool stopAtEnd)
     {
-        if (fades.Remove(source, out var running)) StopCoroutine(running);
-        fadingOut.Remove(source);
-        if (stopAtEnd) fadingOut.Add(source);
-        fades[source] = StartCoroutine(Fade(source, to, duration, stopAtEnd));
-    }
-
-    private System.Collections.IEnumerator Fade(AudioSource source, float to, float duration, bool stopAtEnd)
-    {
-        float from = source.Volume, t = 0f;
-        while (t < duration)
-        {
-            yield return null;
-            t += Time.DeltaTime;
-            source.Volume = from + (to - from) * Math.Min(1f, t / duration);
-        }
-        fades.Remove(source);
-        fadingOut.Remove(source);
-        if (stopAtEnd) source.Stop();
+        TweenEngine.Of(Runtime).Kill(source);
+        stopFades.Remove(source);
+        var fade = Tween.To(source.SceneObject, () => source.Volume, v => source.Volume = v, to, duration).SetTarget(source);
+        if (!stopAtEnd) return;
+        fade.OnComplete(source.Stop);
+        stopFades[source] = fade;
     }
 }

@@ -7,6 +7,7 @@ using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Platform;
 using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Engine.Resources;
+using Vellumkeep.Engine.Tweening;
 using Vellumkeep.Engine.Ui;
 using Vellumkeep.Hints;
 using Vellumkeep.Interaction;
@@ -64,7 +65,6 @@ public class GameManager : Script
     /// <summary>The preload of the following room; none when none runs or is kept.</summary>
     public ResourceRequest? nextRequest { get; private set; }
 
-    private Coroutine? coverFade;
     private Coroutine? roomSwitch;
     private IAppLifecycle? lifecycle;
 
@@ -286,30 +286,18 @@ public class GameManager : Script
 
     private void HideCover() => blackHover?.SceneObject.SetActive(false);
 
-    /// <summary>Kills any fade on the cover (without completing it) and fades its alpha.</summary>
+    /// <summary>Kills any fade on the cover (without completing it) and fades its alpha; linear or the default ease.</summary>
     private void FadeCover(float to, float duration, float delay, bool linear, Action onComplete)
     {
-        if (coverFade != null) { StopCoroutine(coverFade); coverFade = null; }
         if (blackHover == null)
         {
             onComplete();
             return;
         }
-        coverFade = StartCoroutine(FadeCoverRoutine(blackHover, to, duration, delay, onComplete));
-    }
-
-    private IEnumerator FadeCoverRoutine(Image cover, float to, float duration, float delay, Action onComplete)
-    {
-        if (delay > 0) yield return new WaitForSeconds(delay);
-        float from = cover.Alpha, t = 0f;
-        while (t < duration)
-        {
-            yield return null;
-            t += Time.DeltaTime;
-            cover.Alpha = from + (to - from) * Math.Min(1f, t / duration);
-        }
-        coverFade = null;
-        onComplete();
+        blackHover.DOKill(complete: false);
+        var fade = blackHover.DOFade(to, duration).OnComplete(onComplete);
+        if (linear) fade.SetEase(Ease.Linear);
+        if (delay > 0) fade.SetDelay(delay);
     }
 
     // ------------------------------------------------------------ handed on to other parts of the game

@@ -4,6 +4,7 @@ using Vellumkeep.Engine.Audio;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Input;
 using Vellumkeep.Engine.Rendering;
+using Vellumkeep.Engine.Tweening;
 using Vellumkeep.Hints;
 using Vellumkeep.Interaction;
 using Vellumkeep.Services;
@@ -102,22 +103,11 @@ public class LocationController : Script
         }
     }
 
-    private void HideDoor(SpriteRenderer doorRenderer)
+    private static void HideDoor(SpriteRenderer doorRenderer)
     {
         var hitArea = doorRenderer.GetComponent<HitArea2D>();
         if (hitArea != null) hitArea.Enabled = false;
-        StartCoroutine(FadeDoor(doorRenderer, 0.5f));
-    }
-
-    private static IEnumerator FadeDoor(SpriteRenderer doorRenderer, float duration)
-    {
-        float from = doorRenderer.Alpha, t = 0f;
-        while (t < duration && doorRenderer.IsAlive)
-        {
-            yield return null;
-            t += doorRenderer.Runtime.Time.DeltaTime;
-            doorRenderer.Alpha = from * (1f - Math.Min(1f, t / duration));
-        }
+        doorRenderer.DOFade(0f, 0.5f);
     }
 
     /// <summary>The top menu's skip: completes the room without fading the door and reports the skip.</summary>
@@ -139,22 +129,8 @@ public class LocationController : Script
     {
         if (Locked) return;
         Locked = true;
-        StartCoroutine(ShakeRoutine(time, power));
-    }
-
-    private IEnumerator ShakeRoutine(float time, float power)
-    {
-        var origin = Transform.LocalPosition;
-        float t = 0f;
-        while (t < time)
-        {
-            yield return null;
-            t += Time.DeltaTime;
-            float k = power * (1f - Math.Min(1f, t / time));
-            Transform.LocalPosition = origin + new System.Numerics.Vector3(Runtime.Random.Range(-k, k), Runtime.Random.Range(-k, k), 0);
-        }
-        Transform.LocalPosition = origin;
-        Locked = false;
+        Transform.DOShakePosition(time, power, vibrato: 10, randomness: 90f, snapping: false, fadeOut: true)
+            .OnComplete(() => Locked = false);
     }
 
     // ------------------------------------------------------------ the registry

@@ -71,7 +71,7 @@ public class AudioManagerTests
         Assert.InRange(env.Time, 0f, loop.Length);
         Assert.NotEqual(0f, env.Time);
         game.RunSeconds(1.5f);
-        Assert.InRange(env.Volume, 0.1f, 0.2f);
+        Assert.InRange(env.Volume, 0.05f, 0.28f);
         game.RunSeconds(1.6f);
         Assert.Equal(AudioManager.LOOP_VOLUME, env.Volume, 3);
     }
@@ -123,7 +123,7 @@ public class AudioManagerTests
         game.AudioManager.StopEnvironmentSound();
         game.RunSeconds(0.5f);
         Assert.True(env.IsPlaying);
-        Assert.InRange(env.Volume, 0.1f, 0.2f);
+        Assert.InRange(env.Volume, 0.05f, 0.28f);
         game.RunSeconds(0.6f);
         Assert.False(env.IsPlaying);
     }

@@ -163,6 +163,26 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void BackToMenuDuringTheFadeIn_CancelsTheSwitchThatHasNotHappenedYet()
+    {
+        using var game = new TestGame(rooms: [1, 2, 3]);
+        game.Enter(1);
+        var room = game.Room!;
+        game.Game.LoadLevel(2);
+        game.RunSeconds(0.25f);
+
+        game.Game.BackToMenu();
+        game.RunSeconds(3f);
+
+        Assert.False(game.Builds.ContainsKey(2));
+        Assert.True(room.SceneObject.IsDestroyed);
+        Assert.Empty(game.Scene.Levels.Transform.Children);
+        Assert.Equal("UI.ShowMenu", game.Calls.Entries.Last(c => c.StartsWith("UI.Show")));
+        Assert.False(game.Scene.BlackHover.SceneObject.ActiveSelf);
+        Assert.Equal(0f, game.Scene.BlackHover.Alpha);
+    }
+
+    [Fact]
     public void SameLoadLevelTwiceDuringTheFadeIn_BuildsTheRoomOnce()
     {
         using var game = new TestGame(rooms: [1, 2]);
