@@ -26,9 +26,9 @@ public class EngineEventTests
         var e = new EngineEvent();
         var byName = new Dictionary<string, Action>();
 
-        Action Make(string spec)
+        Action Make(string entry)
         {
-            var parts = spec.Split('>');
+            var parts = entry.Split('>');
             string name = parts[0];
             string? op = parts.Length > 1 ? parts[1] : null;
             Action self = null!;
@@ -45,11 +45,11 @@ public class EngineEventTests
             return self;
         }
 
-        foreach (var spec in script.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var entry in script.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             // A plain name given again adds the same callback a second time.
-            bool again = !spec.Contains('>') && byName.ContainsKey(spec);
-            e.AddAction(again ? byName[spec] : Make(spec));
+            bool again = !entry.Contains('>') && byName.ContainsKey(entry);
+            e.AddAction(again ? byName[entry] : Make(entry));
         }
 
         e.Execute();
