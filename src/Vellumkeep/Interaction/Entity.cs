@@ -3,6 +3,7 @@ using Vellumkeep.Content;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Input;
 using Vellumkeep.Engine.Rendering;
+using Vellumkeep.Engine.Tweening;
 using Vellumkeep.Engine.Ui;
 using Vellumkeep.Game;
 
@@ -152,7 +153,8 @@ public class Entity : Script, IPointerClickHandler
 
     private void Fly()
     {
-        Transform.LocalPosition = path[maxPointsOnPath - 1];
+        Transform.DOKill();
+        Transform.DOLocalPath(path, FlightTime, PathType.CatmullRom, PathMode.Full3D, 10);
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Input;
+using Vellumkeep.Engine.Tweening;
 using Vellumkeep.Engine.Ui;
 
 namespace Vellumkeep.Interaction;
@@ -103,19 +104,20 @@ public sealed class InventoryCell : Script, IPointerClickHandler
             var e = entity;
             SetEntity(null);
             if (e.cell == this) e.cell = null;
-            if (e.IsAttached) Destroy(e.SceneObject);
+            if (e.IsAlive) Destroy(e.SceneObject);
         }
         ShowCountLabel(false);
     }
 
     private void ShowCountLabel(bool show)
     {
-        if (countLabel != null && countLabel.IsAttached) countLabel.SceneObject.SetActive(show);
+        if (countLabel != null && countLabel.IsAlive) countLabel.SceneObject.SetActive(show);
     }
 
     private void FadeHighlight(float alpha)
     {
-        if (activeCell == null || !activeCell.IsAttached) return;
-        activeCell.Alpha = alpha;
+        if (activeCell == null || !activeCell.IsAlive) return;
+        activeCell.DOKill();
+        activeCell.DOFade(alpha, FadeTime);
     }
 }
