@@ -372,4 +372,31 @@ public class InventoryTests
         Assert.Equal(new[] { "B.deselect" }, s.Log);
         Assert.True(a.SceneObject.IsDestroyed && b.SceneObject.IsDestroyed);
     }
+
+    [Fact]
+    public void UseMove_SwellsSettlesTurnsAndFliesToTheTarget_Once()
+    {
+        using var s = new Scene();
+        var key = s.InBar("Key");
+        s.TapCell(0);
+        int arrived = 0;
+        var target = new Vector3(1.5f, 2f, 0);
+
+        Assert.True(ItemUseMove.Start(key, target, -70f, () => arrived++));
+        Assert.False(ItemUseMove.Start(key, target, -70f, () => arrived++));
+
+        s.W.Wait(0.5f);
+        Assert.Equal(150f, key.Transform.LocalScale.X, 1);
+        s.W.Wait(0.32f);
+        Assert.Equal(1, arrived);
+        Assert.Equal(100f, key.Transform.LocalScale.X, 1);
+        Assert.Equal(1f, key.Transform.LossyScale.X, 3); // its natural world size
+        Assert.Equal(-70f, key.Transform.EulerAngles.Z, 1);
+        var p = key.Transform.Position;
+        Assert.Equal((1.5f, 2f, 0f), (MathF.Round(p.X, 3), MathF.Round(p.Y, 3), MathF.Round(p.Z, 3)));
+        Assert.True(s.Cell(0).IsSelected(), "it stays selected until the room uses it");
+
+        s.W.Wait(2f);
+        Assert.Equal(1, arrived);
+    }
 }
