@@ -105,4 +105,22 @@ public class InactionTests
         n.W.Wait(1f);
         Assert.Single(n.Shown);
     }
+
+    [Fact]
+    public void ShowTrigger_SwellsTheButtonAndSettlesBack()
+    {
+        using var w = new TestWorld();
+        var button = w.Runtime.Create("Hint");
+        button.Transform.LocalScale = new System.Numerics.Vector3(2, 2, 1);
+        button.AddComponent<NudgeAnimation>();
+        w.Step();
+
+        button.GetComponent<Animator>()!.SetTrigger(Inaction.ShowTrigger);
+        float peak = 0;
+        for (int i = 0; i < 10; i++) { w.Step(); peak = Math.Max(peak, button.Transform.LocalScale.X); }
+        w.Wait(NudgeAnimation.Duration);
+
+        Assert.True(peak > 2.1f);
+        Assert.Equal(2f, button.Transform.LocalScale.X, 3);
+    }
 }
