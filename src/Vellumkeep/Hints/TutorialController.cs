@@ -11,7 +11,7 @@ namespace Vellumkeep.Hints;
 /// previous animation of the same picture; the hands, the phone and the arrow are independent.
 /// While the phone shows, the desktop key to press is written under it.
 /// </summary>
-public sealed class TutorialController : Script
+public class TutorialController : Script
 {
     public static TutorialController? Instance { get; private set; }
 
@@ -182,7 +182,7 @@ public sealed class TutorialController : Script
     }
 
     /// <summary>Stops and hides everything: the hands back at scale 1, the phone at its 25° rest.</summary>
-    public void Reset()
+    public virtual void Reset()
     {
         handAnimationSequence.Kill();
         phoneAnimationSequence.Kill();

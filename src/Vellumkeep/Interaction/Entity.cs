@@ -76,7 +76,7 @@ public class Entity : Script, IPointerClickHandler
     /// once, without the flight and the sound. A full bar leaves the item in the scene, still tappable.
     /// An item already in a cell stays where it is.
     /// </summary>
-    public void PushToInventory(bool silentPush)
+    public virtual void PushToInventory(bool silentPush)
     {
         if (cell != null || !IsAlive) return;
         var free = InventoryController.Instance?.GetFreeCell();

@@ -9,7 +9,7 @@ namespace Vellumkeep.Interaction;
 /// animators get the trigger "Show" one after another, a second apart. One nudge per idle period:
 /// the next one needs a touch and another 10 idle seconds.
 /// </summary>
-public sealed class Inaction : Script
+public class Inaction : Script
 {
     public const float inactionTime = 10f;
     public const float pauseTime = 1f;
@@ -22,7 +22,7 @@ public sealed class Inaction : Script
     public Coroutine? impulse;
 
     /// <summary>Switches the watch on (a room starts) or off (the room is complete), with a fresh count.</summary>
-    public void SetState(bool active)
+    public virtual void SetState(bool active)
     {
         StopImpulse();
         timeToAnimation = inactionTime;

@@ -3,7 +3,7 @@ using Vellumkeep.Engine.Core;
 namespace Vellumkeep.Interaction;
 
 /// <summary>The inventory bar: a fixed row of cells, shown while a room is on screen.</summary>
-public sealed class InventoryController : Script
+public class InventoryController : Script
 {
     public static InventoryController? Instance { get; private set; }
 
@@ -35,7 +35,7 @@ public sealed class InventoryController : Script
     }
 
     /// <summary>Empties every cell in bar order (their items are destroyed).</summary>
-    public void CleanupInventory()
+    public virtual void CleanupInventory()
     {
         foreach (var c in cells) c?.Clear();
     }

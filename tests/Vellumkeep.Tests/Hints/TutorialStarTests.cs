@@ -195,14 +195,14 @@ public class TutorialStarTests
     {
         using var w = new TestWorld();
         var old = w.Room;
-        if (!roomBefore) w.GameManager.currentLocationController = null;
+        if (roomBefore) w.MakeCurrent(old);
 
         var root = w.Runtime.Instantiate(RoomTemplate(2));
         var created = root.GetComponent<LocationController>()!;
 
         Assert.Single(created.stars);
         Assert.Empty(old.stars);
-        w.GameManager.currentLocationController = created;
+        w.MakeCurrent(created);
         w.Step();
         created.stars[0].AddToLevelList();
         Assert.Single(created.stars);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vellumkeep.Content;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Engine.Ui;
@@ -9,9 +8,10 @@ using Vellumkeep.Interaction;
 namespace Vellumkeep.Tests.Interaction;
 
 /// <summary>
-/// A small game scene for the interaction tests: camera, game manager, audio manager, a canvas and a
-/// room that is current. Frames are 1/32 s (exact in binary, so time sums have no drift). Pointer
-/// helpers take world points.
+/// A small game scene for the interaction tests: a camera, a canvas and a room. There is no game
+/// manager unless a test asks for one (<see cref="MakeCurrent"/>): the scripts find their room above
+/// them. Frames are 1/32 s (exact in binary, so time sums have no drift). Pointer helpers take world
+/// points.
 /// </summary>
 internal sealed class TestWorld : IDisposable
 {
@@ -19,7 +19,7 @@ internal sealed class TestWorld : IDisposable
 
     public GameRuntime Runtime { get; } = new() { ThrowScriptErrors = true };
     public Camera Camera { get; }
-    public GameManager GameManager { get; }
+    public GameManager? GameManager { get; private set; }
     public Canvas Canvas { get; }
     public LocationController Room { get; private set; }
 
@@ -27,12 +27,28 @@ internal sealed class TestWorld : IDisposable
     {
         Camera = Runtime.Create("Camera").AddComponent<Camera>();
         Runtime.MainCamera = Camera;
-        GameManager = Runtime.Create("GameManager").AddComponent<GameManager>();
-        GameManager.gameCamera = Camera;
-        Runtime.Create("AudioManager").AddComponent<AudioManager>();
         Canvas = Canvas.CreateRoot(Runtime, "Canvas");
         Room = NewRoom(1);
-        GameManager.currentLocationController = Room;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="room"/> the game manager's current room, as a room switch does. The game
+    /// manager is created switched off, so none of its own start-up runs.
+    /// </summary>
+    public void MakeCurrent(LocationController? room)
+    {
+        if (GameManager == null)
+        {
+            var o = Runtime.Create("GameManager");
+            o.SetActive(false);
+            GameManager = o.AddComponent<GameManager>();
+            GameManager.Enabled = false;
+            o.SetActive(true);
+        }
+        var member = typeof(GameManager).GetMember(nameof(Vellumkeep.Game.GameManager.currentLocationController),
+            System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public)[0];
+        if (member is System.Reflection.PropertyInfo prop) prop.SetValue(GameManager, room);
+        else ((System.Reflection.FieldInfo)member).SetValue(GameManager, room);
     }
 
     public LocationController NewRoom(int id)
