@@ -82,6 +82,8 @@ public class Entity : Script, IPointerClickHandler
         var free = InventoryController.Instance?.GetFreeCell();
         if (free == null) return;
         cell = free;
+        // Taken from now on: an onPickup handler that pushes another item must not get this cell too.
+        free.entity = this;
 
         // A result or a whole item of pieces waits hidden in the room; in the cell it must be seen.
         if (!SceneObject.ActiveSelf) SceneObject.SetActive(true);

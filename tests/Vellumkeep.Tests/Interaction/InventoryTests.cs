@@ -171,6 +171,20 @@ public class InventoryTests
     }
 
     [Fact]
+    public void AnItemPushedFromAPickupHandler_GetsTheNextCell()
+    {
+        using var s = new Scene();
+        var box = s.Item("Box", new Vector3(0, 2, 0));
+        var key = s.Item("Key", new Vector3(1, 2, 0));
+        box.onPickup += () => key.PushToInventory(true);
+
+        s.W.Tap(box);
+
+        Assert.Same(box, s.Cell(0).GetEntity());
+        Assert.Same(key, s.Cell(1).GetEntity());
+    }
+
+    [Fact]
     public void DisabledItem_CannotBePickedUp()
     {
         using var s = new Scene();
