@@ -11,7 +11,7 @@ namespace Vellumkeep.Hints;
 /// hint buyer shows it; then it flashes large once and small every 12.5 s until its step is complete
 /// or the room is.
 /// </summary>
-public sealed class TutorialStar : Script
+public class TutorialStar : Script
 {
     public const float ShowScale = 1.5f;
     public const float RepeatScale = 0.5f;
