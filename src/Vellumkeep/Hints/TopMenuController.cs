@@ -1,4 +1,5 @@
 using Vellumkeep.Engine.Core;
+using Vellumkeep.Interaction;
 
 namespace Vellumkeep.Hints;
 
@@ -7,15 +8,16 @@ public class TopMenuController : Script
 {
     public static TopMenuController? Instance;
 
-    public string rewardedWindowTitleLabel { get; set; } = "";
+    public Inaction? inactionController;
 
-    protected override void Awake()
-    {
-        if (Instance == null) Instance = this;
-    }
+    /// <summary>The label key of the title the rewarded-video window shows when it opens.</summary>
+    public string rewardedWindowTitleLabel = "";
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void Awake() { if (Instance == null) Instance = this; }
+    protected override void OnDestroy() { if (Instance == this) Instance = null; }
+
+    public virtual void ResetHintButton() { }
+    public virtual void UpdateMenu() { }
+    public virtual void UpdateHintButton() { }
+    public Inaction? GetInactionController() => inactionController;
 }

@@ -12,8 +12,24 @@ public sealed class UIBalance : Script
 
     protected override void Awake()
     {
-        BalanceManager.Instance?.balancePanels.Add(this);
+        Register();
         UpdateBalance();
+    }
+
+    // A display created before the managers (it sits earlier in the scene) joins them here, once
+    // every object of the scene exists, and shows the balance again a frame later, after the progress
+    // store has written the first run's coins.
+    protected override void Start()
+    {
+        Register();
+        UpdateBalance();
+        Invoke(nameof(UpdateBalance), UpdateBalance, 0f);
+    }
+
+    private void Register()
+    {
+        var panels = BalanceManager.Instance?.balancePanels;
+        if (panels != null && !panels.Contains(this)) panels.Add(this);
     }
 
     public void UpdateBalance()

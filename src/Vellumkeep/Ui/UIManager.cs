@@ -6,6 +6,7 @@ using Vellumkeep.Engine.Resources;
 using Vellumkeep.Engine.Storage;
 using Vellumkeep.Engine.Ui;
 using Vellumkeep.Game;
+using Vellumkeep.Interaction;
 using Vellumkeep.Promo;
 using Vellumkeep.Services;
 
@@ -396,6 +397,8 @@ public class UIManager : Script
     protected override void Update()
     {
         if (!Input.GetKeyDown("Escape")) return;
+        // The code keypad takes Esc for its own close key while it is out.
+        if (UIKeyboardController.Instance is { IsOut: true }) return;
         var top = GetCurrentWindow();
         if (top != null) { top.OnBackPressed(); return; }
         if (uiMenu != null && uiMenu.ActiveInHierarchy)

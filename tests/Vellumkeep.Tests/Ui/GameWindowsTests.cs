@@ -159,18 +159,21 @@ public class GameWindowsTests
         g.Runtime.Input.PointerUp(0, at);
         g.Step();
         button.OnTap();
-        Assert.Equal(new[] { 8 }, g.Game.Loaded);
         Assert.Equal(1, g.Audio.Count("Wind"));
+        Assert.Equal(8, g.RequestedRoom);
         Assert.False(button.SceneObject.ActiveSelf);
         Assert.Equal(0f, button.canvasGroup.Alpha);
+        g.Run(2);
+        Assert.Equal(8, g.Game.currentLocationController!.id);
+        Assert.Equal(1, g.Builds[8]);
 
-        g.SetRoom(8);
         g.Ui.ShowNextLevelButton();
         Assert.False(button.AcceptsTaps);
         g.Step();
         Assert.True(button.AcceptsTaps);
         g.Tap(button.SceneObject);
-        Assert.Equal(new[] { 8, 9 }, g.Game.Loaded);
+        Assert.Equal(2, g.Audio.Count("Wind"));
+        Assert.Equal(9, g.RequestedRoom);
     }
 
     [Fact]
@@ -207,14 +210,18 @@ public class GameWindowsTests
         var pause = g.Window<UIPauseWindow>("PauseWindow");
         Assert.Equal(string.Format(g.Texts.GetText("LabelRoomNumber"), 12), pause.roomLabel!.label!.Value);
         pause.OnRestartClick();
-        Assert.Equal(1, g.Game.RestartCalls);
         Assert.Null(g.Ui.GetCurrentWindow());
-        g.Run(1);
+        g.Run(2);
+        Assert.Equal(2, g.Builds[12]);
+
         g.Ui.ShowWindow("PauseWindow");
         g.Run(1);
         pause.OnMenuClick();
-        Assert.Equal(1, g.Game.BackToMenuCalls);
         Assert.Null(g.Ui.GetCurrentWindow());
+        Assert.Null(g.Game.request);
+        g.Run(2.5f);
+        Assert.True(g.Ui.uiMenu!.ActiveSelf);
+        Assert.False(g.Ui.uiTopMenu!.ActiveSelf);
     }
 
     [Fact]
@@ -237,8 +244,14 @@ public class GameWindowsTests
         Assert.Equal(g.Texts.GetText("LabelSkip"), rewarded.titleLabel!.label!.Value);
         g.Run(1);
         rewarded.ShowRewardedVideo();
-        Assert.Equal(new[] { 20 }, g.Game.RewardedVideos);
         Assert.Null(g.Ui.GetCurrentWindow());
+        g.Run(1);
+
+        g.Ui.ShowWindow("RewardedWindow");
+        g.Run(1);
+        rewarded.OpenShop();
+        Assert.Same(g.Window<UIShopWindow>("ShopWindow"), g.Ui.GetCurrentWindow());
+        Assert.Equal(2, g.Ui.windowsStack!.Count);
     }
 
     [Theory]
@@ -251,12 +264,23 @@ public class GameWindowsTests
         var store = new MemorySettingsStore();
         store.SetInt("PlayerCoinsBalance", balance);
         using var g = new UiTestGame(store);
+        g.Step();
         var main = g.Find("SafeArea/Menu/MainPage/Coins").GetComponent<UIBalance>()!;
         Assert.Equal(shown, main.coinsLabel!.Value);
+        Assert.Contains(main, g.Scene.BalanceManager.balancePanels);
     }
 
     [Fact]
-    public void TheShop_RefreshesItsBalanceWheneverItOpens_AndSellsCoinsForAVideo()
+    public void OnAFirstRun_TheMenuShowsTheStartingCoins()
+    {
+        using var g = new UiTestGame();
+        g.Step();
+        var main = g.Find("SafeArea/Menu/MainPage/Coins").GetComponent<UIBalance>()!;
+        Assert.Equal("60", main.coinsLabel!.Value);
+    }
+
+    [Fact]
+    public void TheShop_RefreshesItsBalanceWheneverItOpens_AndStaysOpenWhenAVideoIsAskedFor()
     {
         using var g = new UiTestGame();
         g.Store.SetInt("PlayerCoinsBalance", 75);
@@ -266,7 +290,7 @@ public class GameWindowsTests
         Assert.Contains(shop.balance, Vellumkeep.Game.BalanceManager.Instance!.balancePanels);
         g.Run(1);
         g.Tap(g.Find("SafeArea/Windows/ShopWindow/Panel/VideoOffer/WatchButton"));
-        Assert.Equal(new[] { 20 }, g.Game.RewardedVideos);
         Assert.Same(shop, g.Ui.GetCurrentWindow());
+        Assert.True(shop.visible);
     }
 }

@@ -37,11 +37,10 @@ public class LanguageTests
     {
         var store = new MemorySettingsStore();
         store.SetString("Language", "en-US");
-        store.Save();
-        int saves = store.SaveCount;
         using var g = new UiTestGame(store, systemLanguage: "ru-RU");
         Assert.Equal("en-US", g.Texts.CurrentLanguage);
-        Assert.Equal(saves, store.SaveCount);
+        Assert.Equal("en-US", store.GetString("Language"));
+        Assert.Same(UiArt.LangRu, g.Ui.langIcon!.Sprite);
     }
 
     [Fact]

@@ -51,11 +51,11 @@ public class LevelSelectTests
         using var g = OnLevelsPage();
         int taps = g.Audio.Count("Tap");
         g.Tap(Buttons(g)[1].SceneObject);
-        Assert.Empty(g.Game.Loaded);
+        Assert.Null(g.RequestedRoom);
         Assert.Equal(taps, g.Audio.Count("Tap"));
 
         g.Tap(Buttons(g)[0].SceneObject);
-        Assert.Equal(new[] { 1 }, g.Game.Loaded);
+        Assert.Equal(1, g.RequestedRoom);
         Assert.Equal(taps + 1, g.Audio.Count("Tap"));
     }
 
@@ -68,7 +68,7 @@ public class LevelSelectTests
         var b = Buttons(g)[2];
         Assert.Same(UiArt.LevelOpen, b.viewSprite!.Sprite);
         b.OnTap();
-        Assert.Equal(new[] { 3 }, g.Game.Loaded);
+        Assert.Equal(3, g.RequestedRoom);
     }
 
     [Fact]
@@ -132,7 +132,7 @@ public class LevelSelectTests
         Assert.Equal(250f, scroll.Offset, 1);
         g.Runtime.Input.PointerUp(0, start + new System.Numerics.Vector2(0, 200));
         g.Step();
-        Assert.Empty(g.Game.Loaded);
+        Assert.Null(g.RequestedRoom);
     }
 
     [Fact]
@@ -151,7 +151,7 @@ public class LevelSelectTests
         Assert.True(buttons[0].GetComponent<CanvasGroup>()!.BlocksRaycasts);
         Assert.InRange(buttons[0].GetComponent<CanvasGroup>()!.Alpha, 0.1f, 0.5f);
         g.Tap(buttons[0].SceneObject);
-        Assert.Empty(g.Game.Loaded);
+        Assert.Null(g.RequestedRoom);
     }
 
     [Fact]

@@ -67,7 +67,7 @@ public class PageSwitchTests
         g.Ui.SwitchToMainPage();
         g.Step(3);
         g.Tap(g.Ui.levelsController!.buttons[0].SceneObject);
-        Assert.Empty(g.Game.Loaded);
+        Assert.Null(g.RequestedRoom);
     }
 
     [Theory]

@@ -1,14 +1,13 @@
+using System.Globalization;
 using System.Numerics;
-using Vellumkeep.Content;
 using Vellumkeep.Engine.Audio;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Platform;
-using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Engine.Storage;
-using Vellumkeep.Engine.Ui;
 using Vellumkeep.Game;
 using Vellumkeep.Hints;
 using Vellumkeep.Services;
+using Vellumkeep.Tests.Game;
 using Vellumkeep.Ui;
 
 namespace Vellumkeep.Tests.Ui;
@@ -20,42 +19,32 @@ public sealed class SoundLog
     public int Count(string name) => Played.Count(p => p == name);
 }
 
-/// <summary>Remembers the rooms and videos asked for instead of loading anything.</summary>
-public sealed class RecordingGameManager : GameManager
-{
-    public readonly List<int> Loaded = new();
-    public readonly List<int> RewardedVideos = new();
-    public int BackToMenuCalls, RestartCalls, ContinueCalls;
-    public override void LoadLevel(int id) => Loaded.Add(id);
-    public override void BackToMenu() => BackToMenuCalls++;
-    public override void RestartLevel() => RestartCalls++;
-    public override void Continue() => ContinueCalls++;
-    public override void ShowRewardedVideo(int rewardAmount) => RewardedVideos.Add(rewardAmount);
-}
-
 /// <summary>
-/// A game scene with the UI shell and the managers it talks to, on an in-memory store, stepped at
-/// 60 frames a second. Taps go through the real pointer input, so what covers what is tested too.
+/// The game scene with the real managers and the whole UI shell, on an in-memory store, stepped at
+/// 60 frames a second. Rooms 1 to 12 are trivial test rooms. Taps go through the real pointer input,
+/// so what covers what is tested too.
 /// </summary>
 public sealed class UiTestGame : IDisposable
 {
     public const float Frame = 1f / 60f;
+    public const int Rooms = 12;
 
     public GameRuntime Runtime { get; } = new() { ThrowScriptErrors = true };
     public MemorySettingsStore Store { get; }
     public FakePlatformInfo Platform { get; } = new();
     public RecordingUrlOpener Urls { get; } = new();
     public BuildSettings Settings { get; } = new();
-    /// <summary>Every sound effect played (the sounds the UI uses are registered as short silent clips).</summary>
+    /// <summary>Every sound effect played.</summary>
     public SoundLog Audio { get; } = new();
-    public RecordingGameManager Game { get; private set; } = null!;
+    /// <summary>How many times each room's template was built.</summary>
+    public Dictionary<int, int> Builds { get; } = new();
+    public GameSceneObjects Scene { get; private set; } = null!;
     public TopMenuController TopMenu { get; private set; } = null!;
     public UIManager Ui { get; private set; } = null!;
-    public Camera Camera { get; private set; } = null!;
 
     /// <param name="store">A store with what earlier runs left (a stored language, room states).</param>
     /// <param name="systemLanguage">The system's language at this start.</param>
-    public UiTestGame(MemorySettingsStore? store = null, string systemLanguage = "en-US", bool start = true)
+    public UiTestGame(MemorySettingsStore? store = null, string systemLanguage = "en-US")
     {
         Store = store ?? new MemorySettingsStore();
         Platform.SystemLanguage = systemLanguage;
@@ -64,27 +53,34 @@ public sealed class UiTestGame : IDisposable
         Runtime.Services.Set<IUrlOpener>(Urls);
         Runtime.Services.Set(Settings);
 
-        var cameraObject = Runtime.Create("Camera");
-        Camera = cameraObject.AddComponent<Camera>();
-        Runtime.MainCamera = Camera;
+        AudioSystem.Install(Runtime, new SilentAudioBackend()).OneShotPlayed += (clip, _) => Audio.Played.Add(clip.Name);
+        foreach (var name in TestGame.EffectNames) Runtime.Resources.Register("Sounds/" + name, TestGame.Clip(name, 0.1f));
+        Runtime.Resources.Register(GameResources.MENU_MUSIC, TestGame.Clip("MenuMusic", 1f));
+        for (int id = 1; id <= Rooms; id++) Runtime.Resources.Register(TestRooms.Create(id, Builds));
 
-        foreach (var sound in new[] { "Tap", "Wind", "Coin" })
-            Runtime.Resources.Register("Sounds/" + sound, new AudioClip(sound, 8000, 1, new float[80]));
-        AudioSystem.Of(Runtime).OneShotPlayed += (clip, _) => Audio.Played.Add(clip.Name);
-
-        var managers = Runtime.Create("Managers");
-        managers.AddComponent<PreferencesManager>();
-        managers.AddComponent<BalanceManager>();
-        managers.AddComponent<AudioManager>();
-        Game = managers.AddComponent<RecordingGameManager>();
-        TopMenu = managers.AddComponent<TopMenuController>();
-
-        var canvas = Canvas.CreateRoot(Runtime, "Canvas");
-        Ui = UiShell.Build(Runtime, canvas.Transform);
-        if (start) Step();
+        Runtime.Scenes.Register(1, GameScene.Create(scene =>
+        {
+            Scene = scene;
+            TopMenu = scene.AddManager<TopMenuController>("TopMenuController");
+            Ui = UiShell.Build(scene.Runtime, scene.UiCanvas.Transform);
+        }));
+        Runtime.Scenes.LoadScene(1);
+        Step();
     }
 
+    public GameManager Game => Scene.GameManager;
     public Localization Texts => Localization.For(Runtime);
+
+    /// <summary>The room the game manager was last asked to show (its load handle), or null.</summary>
+    public int? RequestedRoom
+    {
+        get
+        {
+            var path = Game.request?.Path;
+            if (path == null) return null;
+            return int.Parse(path[^3..], CultureInfo.InvariantCulture);
+        }
+    }
 
     public void Step(int frames = 1)
     {
@@ -109,14 +105,13 @@ public sealed class UiTestGame : IDisposable
     }
 
     public Vector2 ScreenPointOf(SceneObject target) =>
-        Camera.WorldToScreenPoint(target.RectTransform!.WorldPointAt(new Vector2(0.5f, 0.5f)));
+        Scene.Camera.WorldToScreenPoint(target.RectTransform!.WorldPointAt(new Vector2(0.5f, 0.5f)));
 
+    /// <summary>Enters room <paramref name="id"/> the way the game does and waits until the cover is gone.</summary>
     public void SetRoom(int id)
     {
-        var room = Runtime.Create("Room" + id);
-        var controller = room.AddComponent<LocationController>();
-        controller.id = id;
-        Game.currentLocationController = controller;
+        Game.LoadLevel(id);
+        Run(2f);
     }
 
     public void Dispose()

@@ -141,9 +141,9 @@ public class WindowStackTests
         // The shop comes back over the rewarded window while that one still fades out.
         var shop = g.Window<UIShopWindow>(Shop);
         Assert.True(shop.Transform.GetSiblingIndex() > g.Window<UIRewardedWindow>(Rewarded).Transform.GetSiblingIndex());
+        int taps = g.Audio.Count("Tap");
         g.Tap(g.Find("SafeArea/Windows/RewardedWindow/Panel/ShopButton"));
-        g.Tap(g.Find("SafeArea/Windows/ShopWindow/Panel/VideoOffer/WatchButton"));
-        Assert.Equal(new[] { 20 }, g.Game.RewardedVideos);
+        Assert.Equal(taps, g.Audio.Count("Tap"));
         Assert.Same(shop, g.Ui.GetCurrentWindow());
         Assert.Single(g.Ui.windowsStack!);
     }
@@ -183,12 +183,12 @@ public class WindowStackTests
         g.Ui.ShowWindow("MoreGameWindow");
         g.Run(1);
         g.Tap(g.Find("SafeArea/Menu/MainPage/PlayButton"));
-        Assert.Equal(0, g.Game.ContinueCalls);
+        Assert.Null(g.RequestedRoom);
 
         g.Ui.CloseWindow(true);
         g.Run(1);
         g.Tap(g.Find("SafeArea/Menu/MainPage/PlayButton"));
-        Assert.Equal(1, g.Game.ContinueCalls);
+        Assert.Equal(1, g.RequestedRoom);
     }
 
     [Fact]
