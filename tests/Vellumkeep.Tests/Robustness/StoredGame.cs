@@ -1,0 +1,85 @@
+using Vellumkeep.Audio;
+using Vellumkeep.Content;
+using Vellumkeep.Engine.Audio;
+using Vellumkeep.Engine.Core;
+using Vellumkeep.Engine.Diagnostics;
+using Vellumkeep.Engine.Hosting;
+using Vellumkeep.Engine.Platform;
+using Vellumkeep.Engine.Storage;
+using Vellumkeep.Game;
+using Vellumkeep.Tests.Game;
+
+namespace Vellumkeep.Tests.Robustness;
+
+/// <summary>
+/// The whole game as the program starts it — scene 0, then the real game scene with its UI shell — on
+/// a <see cref="FileSettingsStore"/> in a folder the test prepared, with every log line kept. Sounds are
+/// silent clips under the sound bank's names; rooms are trivial test rooms. Dispose tears the scene
+/// down so the managers' instances are clear for the next game.
+/// </summary>
+public sealed class StoredGame : IDisposable
+{
+    private readonly RingBufferLogSink _sink = new(5000);
+
+    /// <param name="folder">The data folder: the store reads and writes settings.json there.</param>
+    /// <param name="clock">Dates the names of files kept aside.</param>
+    public StoredGame(string folder, IClock? clock = null)
+    {
+        var log = new Log(() => default(DateTime)).AddSink(_sink);
+        Runtime = new GameRuntime(seed: 11, log);
+        // The store logs through the runtime's log, as the program sets it up.
+        Store = new FileSettingsStore(folder, Runtime.Log, clock);
+        Runtime.Services.Set<ISettingsStore>(Store);
+        Runtime.Services.Set<IPlatformInfo>(new FakePlatformInfo());
+        Runtime.Services.Set<IUrlOpener>(new RecordingUrlOpener());
+        AudioSystem.Install(Runtime, new SilentAudioBackend());
+        foreach (var name in SoundBank.Names)
+            Runtime.Resources.Register($"{AudioManager.SOUNDS_FOLDER}/{name}", new AudioClip(name, 8000, 1, new float[80]));
+        Runtime.Resources.Register(GameResources.MENU_MUSIC, new AudioClip("MenuMusic", 8000, 1, new float[800]));
+        for (int id = 1; id <= GameScene.MAX_LEVELS; id++) Runtime.Resources.Register(TestRooms.Create(id, Builds));
+        GameResources.RegisterScenes(Runtime);
+
+        Host = new HeadlessHost(Runtime);
+        Runtime.Scenes.LoadScene(StartScene.START_SCENE_INDEX);
+        if (!Host.RunUntil(() => Runtime.Scenes.CurrentIndex == StartScene.GAME_SCENE_INDEX, 10f))
+            throw new InvalidOperationException("The game scene did not load from scene 0.");
+        Host.Step();
+    }
+
+    public GameRuntime Runtime { get; }
+    public FileSettingsStore Store { get; }
+    public HeadlessHost Host { get; }
+    public Dictionary<int, int> Builds { get; } = new();
+
+    public IReadOnlyList<LogEntry> LogEntries => _sink.Snapshot();
+
+    public string LogText => string.Join("\n", LogEntries.Select(e => e.ToString()));
+
+    /// <summary>Presses Continue's action and waits until the room is on screen with the cover gone.</summary>
+    public LocationController Continue()
+    {
+        GameManager.Instance!.Continue();
+        return WaitForRoom();
+    }
+
+    public LocationController Enter(int id)
+    {
+        GameManager.Instance!.LoadLevel(id);
+        return WaitForRoom();
+    }
+
+    private LocationController WaitForRoom()
+    {
+        var game = GameManager.Instance!;
+        if (!Host.RunUntil(() => game.currentLocation != null && game.currentLocation.IsAlive
+                && !game.blackHover!.SceneObject.ActiveSelf, 5f))
+            throw new InvalidOperationException("No room came on screen.\n" + LogText);
+        Host.Step();
+        return game.currentLocationController!;
+    }
+
+    public void Dispose()
+    {
+        foreach (var root in Runtime.Roots.ToArray()) Runtime.DestroyImmediate(root);
+    }
+}
