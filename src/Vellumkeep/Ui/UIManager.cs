@@ -8,6 +8,8 @@ public class UIManager : Script
     public static UIManager? Instance;
 
     public UILevelsController? levelsController;
+    public SceneObject? uiTopMenu;
+    public static string WIDGET_PAUSE_WINDOW = "PauseWindow";
 
     protected override void Awake() { if (Instance == null) Instance = this; }
     protected override void OnDestroy() { if (Instance == this) Instance = null; }
@@ -19,6 +21,7 @@ public class UIManager : Script
     public virtual void ShowInventory() { }
     public virtual void HideInventory() { }
     public virtual void ShowWindow(string name) { }
+    public virtual void ShowAlert(string messageLabelKey) { }
     public virtual void ShowBeggar(int pageType) { }
     public virtual void ShowNextLevelButton() { }
     public virtual void HideNextLevelButton() { }
