@@ -9,7 +9,7 @@ namespace Vellumkeep.Desktop.Video;
 /// VELLUMKEEP_FFMPEG_DIR), every argument passed as its own item so no shell ever reads the address,
 /// and only the protocols a video may come over.
 /// </summary>
-internal static class FfmpegTools
+public static class FfmpegTools
 {
     public const string FolderVariable = "VELLUMKEEP_FFMPEG_DIR";
 
@@ -23,7 +23,7 @@ internal static class FfmpegTools
         return string.IsNullOrWhiteSpace(folder) ? name : Path.Combine(folder, name);
     }
 
-    public static ProcessStartInfo StartInfo(string tool, IEnumerable<string> arguments)
+    internal static ProcessStartInfo StartInfo(string tool, IEnumerable<string> arguments)
     {
         var info = new ProcessStartInfo(ToolPath(tool))
         {
@@ -54,7 +54,7 @@ internal static class FfmpegTools
     }
 
     /// <summary>Turns what ffmpeg said on its error stream (or failing to start) into an error the game can act on.</summary>
-    public static VideoError Classify(string tool, string stderr, Exception? startFailure = null)
+    internal static VideoError Classify(string tool, string stderr, Exception? startFailure = null)
     {
         if (startFailure is Win32Exception || startFailure is FileNotFoundException)
             return new VideoError(VideoErrorKind.DecoderMissing, $"The video tool '{tool}' is not installed or not on the PATH ({startFailure.Message}).");
@@ -63,7 +63,10 @@ internal static class FfmpegTools
 
         var text = stderr.Trim();
         var last = text.Length == 0 ? "no message" : text.Split('\n').Last(l => l.Trim().Length > 0).Trim();
-        if (Has(text, "404", "Not Found", "403 Forbidden", "410 Gone", "No such file or directory"))
+        // The address (with its port number) is in every line, so only whole phrases are matched.
+        if (Has(text, "Invalid data found", "moov atom not found", "could not find codec", "Invalid argument"))
+            return new VideoError(VideoErrorKind.BadData, "The video cannot be decoded: " + last);
+        if (Has(text, "404 Not Found", "HTTP error 404", "403 Forbidden", "HTTP error 403", "410 Gone", "No such file or directory"))
             return new VideoError(VideoErrorKind.NotFound, "The video is not on the server: " + last);
         if (Has(text, "Connection refused", "Failed to resolve", "Name or service not known", "timed out", "Network is unreachable",
                 "Connection reset", "End of file", "Server returned 5", "Input/output error", "Temporary failure"))
