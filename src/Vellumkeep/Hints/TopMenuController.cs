@@ -58,8 +58,6 @@ public class TopMenuController : Script
         balance = BalanceManager.Instance;
     }
 
-    protected override void OnEnable() => UpdateMenu();
-
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
