@@ -213,40 +213,55 @@ public sealed class AnalyticsReporter : IAnalyticsService, ISocialEventsService,
                 return;
             }
             pause = Timeout.InfiniteTimeSpan;
-
-            while (!token.IsCancellationRequested)
+            try
             {
-                List<string> events;
-                long start, end;
-                try
-                {
-                    (events, start, end) = Outbox!.PeekBatch(_options.BatchMaxEvents, _options.BatchMaxBytes);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    ReportOnce("read", $"Analytics queue '{Outbox!.Path}' cannot be read ({e.GetType().Name}); delivery waits.");
-                    pause = NextPause();
-                    break;
-                }
-                if (end <= start) break;
-                if (events.Count > 0 && !await Post(events, token).ConfigureAwait(false))
-                {
-                    pause = NextPause();
-                    break;
-                }
-                _consecutiveFailures = 0;
-                try
-                {
-                    Outbox!.Commit(end);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    ReportOnce("commit", $"Analytics queue '{Outbox!.Path}' cannot be updated ({e.GetType().Name}); delivery waits.");
-                    pause = NextPause();
-                    break;
-                }
+                pause = await DrainQueue(token).ConfigureAwait(false);
+            }
+            catch (Exception e) when (!token.IsCancellationRequested)
+            {
+                ReportOnce("loop", $"Delivering analytics events for '{Service}' failed ({e.GetType().Name}); they stay queued.");
+                pause = NextPause();
             }
         }
+    }
+
+    /// <summary>Posts batches until the queue is empty (returns no pause) or a post fails (returns the pause before the next try).</summary>
+    private async Task<TimeSpan> DrainQueue(CancellationToken token)
+    {
+        var pause = Timeout.InfiniteTimeSpan;
+        while (!token.IsCancellationRequested)
+        {
+            List<string> events;
+            long start, end;
+            try
+            {
+                (events, start, end) = Outbox!.PeekBatch(_options.BatchMaxEvents, _options.BatchMaxBytes);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                ReportOnce("read", $"Analytics queue '{Outbox!.Path}' cannot be read ({e.GetType().Name}); delivery waits.");
+                pause = NextPause();
+                break;
+            }
+            if (end <= start) break;
+            if (events.Count > 0 && !await Post(events, token).ConfigureAwait(false))
+            {
+                pause = NextPause();
+                break;
+            }
+            _consecutiveFailures = 0;
+            try
+            {
+                Outbox!.Commit(end);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                ReportOnce("commit", $"Analytics queue '{Outbox!.Path}' cannot be updated ({e.GetType().Name}); delivery waits.");
+                pause = NextPause();
+                break;
+            }
+        }
+        return pause;
     }
 
     private TimeSpan NextPause()
@@ -281,8 +296,9 @@ public sealed class AnalyticsReporter : IAnalyticsService, ISocialEventsService,
             ReportOnce("post", $"The analytics collector answered {(int)response.StatusCode} for '{Service}'; events stay queued and are sent again later.");
             return false;
         }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
+        catch (Exception e)
         {
+            // Whatever the network stack throws, the events stay queued and the loop goes on.
             if (!token.IsCancellationRequested)
                 ReportOnce("post", $"The analytics collector cannot be reached for '{Service}' ({(e is OperationCanceledException ? "no answer in time" : e.GetType().Name)}); events stay queued and are sent again later.");
             return false;
