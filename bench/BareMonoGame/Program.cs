@@ -1,0 +1,4 @@
+using Vellumkeep.Bench.BareMonoGame;
+
+using var game = new BareGame();
+game.Run();
