@@ -30,7 +30,7 @@ public class DamagedSettingsTests(ITestOutputHelper output)
         Action<DataFolder>? Repair = null);
 
     private const string GoodProgress =
-        """{ "LastOpenedLevelID": 4, "Level001.State": 3, "Level002.State": 3, "Level003.State": 3, "Level004.State": 1, "PlayerCoinsBalance": 140 }""";
+        """{ "LastOpenedLevelID": 4, "Level001.State": 3, "Level002.State": 3, "Level003.State": 3, "Level004.State": 1, "PlayerCoinsBalance": 140, "GDPR_info": 1 }""";
 
     private static readonly Dictionary<string, Damage> Cases = new()
     {
@@ -157,6 +157,7 @@ public class DamagedSettingsTests(ITestOutputHelper output)
         // The next start reads a clean file with the room's completion in it.
         using var again = new StoredGame(folder.Data);
         Assert.Equal(SettingsLoadOutcome.Loaded, again.Store.LoadOutcome);
+        Assert.False(again.ConsentShown);
         Assert.Equal(GameManager.LevelState.COMPLETED, PreferencesManager.Instance!.GetLevelState(completedRoom));
         foreach (int room in damage.StillCompleted ?? [])
             Assert.Equal(GameManager.LevelState.COMPLETED, PreferencesManager.Instance.GetLevelState(room));

@@ -7,12 +7,14 @@ using Vellumkeep.Engine.Hosting;
 using Vellumkeep.Engine.Platform;
 using Vellumkeep.Engine.Storage;
 using Vellumkeep.Game;
+using Vellumkeep.Services;
 using Vellumkeep.Tests.Game;
 
 namespace Vellumkeep.Tests.Robustness;
 
 /// <summary>
-/// The whole game as the program starts it — scene 0, then the real game scene with its UI shell — on
+/// The whole game as the program starts it — scene 0 (the consent screen, accepted when it asks), then
+/// the real game scene — on
 /// a <see cref="FileSettingsStore"/> in a folder the test prepared, with every log line kept. Sounds are
 /// silent clips under the sound bank's names; rooms are trivial test rooms. Dispose tears the scene
 /// down so the managers' instances are clear for the next game.
@@ -41,8 +43,13 @@ public sealed class StoredGame : IDisposable
 
         Host = new HeadlessHost(Runtime);
         Runtime.Scenes.LoadScene(StartScene.START_SCENE_INDEX);
+        Host.Step();
+        // Settings that lost the consent show the consent screen again: accept it as a player would.
+        ConsentShown = Runtime.Scenes.CurrentIndex == StartScene.START_SCENE_INDEX
+            && Runtime.Scenes.CurrentRoot?.GetComponentInChildren<GDPR>() is { IsAlive: true };
+        if (ConsentShown) Runtime.Scenes.CurrentRoot!.GetComponentInChildren<GDPR>()!.AcceptPolicy();
         if (!Host.RunUntil(() => Runtime.Scenes.CurrentIndex == StartScene.GAME_SCENE_INDEX, 10f))
-            throw new InvalidOperationException("The game scene did not load from scene 0.");
+            throw new InvalidOperationException("The game scene did not load from scene 0.\n" + LogText);
         Host.Step();
     }
 
@@ -50,6 +57,9 @@ public sealed class StoredGame : IDisposable
     public FileSettingsStore Store { get; }
     public HeadlessHost Host { get; }
     public Dictionary<int, int> Builds { get; } = new();
+
+    /// <summary>Whether the consent screen asked again at this start (the stored consent was lost).</summary>
+    public bool ConsentShown { get; }
 
     public IReadOnlyList<LogEntry> LogEntries => _sink.Snapshot();
 
