@@ -33,6 +33,8 @@ public sealed class SceneObject
 
     /// <summary>True once <see cref="GameRuntime.Destroy(SceneObject)"/> was called on it or an ancestor.</summary>
     public bool IsDestroying { get; internal set; }
+    /// <summary>Destroy was called on this object itself (not only on an ancestor).</summary>
+    internal bool DestroyRequested { get; set; }
     /// <summary>True after the end-of-frame destruction ran.</summary>
     public bool IsDestroyed { get; internal set; }
     public bool IsAlive => !IsDestroying && !IsDestroyed;
@@ -68,7 +70,7 @@ public sealed class SceneObject
 
     private void AttachComponent(Component c)
     {
-        if (c.SceneObject != null) throw new InvalidOperationException("Component already attached.");
+        if (c.IsAttached) throw new InvalidOperationException($"{c.GetType().Name} is already attached to '{c.Name}'.");
         c.Attach(this);
         _components.Add(c);
         c.OnAttached();
@@ -145,7 +147,11 @@ public sealed class SceneObject
 
     internal void RemoveComponentNow(Component c) => _components.Remove(c);
 
-    internal void OnParentChanged() => Runtime.UpdateRootMembership(this);
+    internal void OnParentChanged()
+    {
+        Runtime.UpdateRootMembership(this);
+        GameRuntime.RefreshDestroying(this);
+    }
 
     /// <summary>Recomputes active-in-hierarchy for the subtree and runs the lifecycle for what changed.</summary>
     internal void OnHierarchyActiveMaybeChanged(bool wasActiveInHierarchy)
