@@ -1,0 +1,389 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using Vellumkeep.Desktop.Audio;
+using Vellumkeep.Desktop.Drawing;
+using Vellumkeep.Desktop.Input;
+using Vellumkeep.Engine.Audio;
+using GameRuntime = Vellumkeep.Engine.Core.GameRuntime;
+using Vellumkeep.Engine.Diagnostics;
+using Vellumkeep.Engine.Platform;
+using Vellumkeep.Engine.Rendering;
+using Vellumkeep.Engine.Resources;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Vellumkeep.Desktop.Hosting;
+
+/// <summary>
+/// The MonoGame window around one game runtime. Each tick: rendered art is uploaded (within a small
+/// budget), the input script and the real devices feed the engine, the engine steps one frame, and
+/// the frame is drawn only if something on screen may have changed — the engine says so, the scene's
+/// content hash moved, art arrived, or the window changed. An idle screen therefore costs a few
+/// hundred microseconds a tick and no drawing at all. Ticks are paced at 60 a second (vsync where
+/// the driver gives it, MonoGame's fixed-step sleep where it does not).
+/// </summary>
+internal sealed class DesktopGame : Game
+{
+    private const float FixedDelta = 1f / 60f;
+    private static readonly TimeSpan ArtBudget = TimeSpan.FromMilliseconds(4);
+    private const int SafetyRedrawFrames = 120;
+    private const double SnapDelaySeconds = 0.5;
+
+    private readonly LaunchOptions _options;
+    private readonly HostContext _context;
+    private readonly SceneBuilder _build;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly GameRuntime _runtime;
+    private readonly AccelerationSimulator _accel = new();
+    private readonly InputRouter _input;
+    private readonly RenderList _list = new();
+    private readonly DevConsole _console;
+    private readonly AppLifecycle _lifecycle;
+    private readonly Stopwatch _sinceStart;
+    private readonly WindowSettings _windowSettings;
+
+    private QuadBatch? _batch;
+    private ArtCache? _art;
+    private TextRenderer? _text;
+    private SceneDrawer? _drawer;
+    private OpenAlAudioBackend? _audio;
+    private InputScript? _script;
+    private Rectangle _viewport;
+    private Point _windowedSize;
+    private long _frame;
+    private long _lastDrawFrame;
+    private long _lastDrawnHash;
+    private bool _dirty = true;
+    private bool _drawWanted;
+    private bool _firstFramePresented;
+    private bool _capture;
+    private bool _applyingSize;
+    private double _resizeQuietSince = -1;
+    private byte[]? _captureBuffer;
+
+    public DesktopGame(LaunchOptions options, HostContext context, SceneBuilder build, Stopwatch sinceStart)
+    {
+        _options = options;
+        _context = context;
+        _build = build;
+        _sinceStart = sinceStart;
+        _lifecycle = new AppLifecycle(context.Log);
+        _runtime = new GameRuntime(options.FixedStep ? 1 : Environment.TickCount, context.Log);
+        _input = new InputRouter(_runtime, _accel);
+        _console = new DevConsole(context.ConsoleLines, context.ConsoleVersion);
+        _windowSettings = WindowSettings.Load(context.Folders.DataDirectory, context.Log) ?? new WindowSettings();
+
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            SynchronizeWithVerticalRetrace = true,
+            HardwareModeSwitch = false,
+            PreferMultiSampling = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(FixedDelta);
+        InactiveSleepTime = TimeSpan.FromMilliseconds(20);
+        IsMouseVisible = true;
+        Window.Title = "Vellumkeep";
+        Window.AllowUserResizing = true;
+
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var screen = new Point(display.Width, display.Height);
+        Point? asked = options.WindowSize is { } s ? new Point(s.Width, s.Height) : null;
+        Point? remembered = _windowSettings.Width > 0 ? new Point(_windowSettings.Width, _windowSettings.Height) : null;
+        _windowedSize = WindowLayout.StartSize(screen, asked, remembered);
+        _graphics.PreferredBackBufferWidth = _windowedSize.X;
+        _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        // A test run (explicit size or a screenshot) never starts full screen.
+        bool fullScreen = _windowSettings.FullScreen && asked == null && options.ScreenshotPath == null;
+        if (fullScreen)
+        {
+            _graphics.PreferredBackBufferWidth = screen.X;
+            _graphics.PreferredBackBufferHeight = screen.Y;
+            _graphics.IsFullScreen = true;
+        }
+    }
+
+    public GameRuntime Runtime => _runtime;
+
+    /// <summary>0 after a clean run; 1 when a screenshot was asked for and could not be written.</summary>
+    public int ExitCode { get; private set; }
+
+    protected override void Initialize()
+    {
+        // Services first: base.Initialize() runs LoadContent, which builds the scene.
+        _audio = OpenAlAudioBackend.TryCreate(_context.Log);
+        AudioSystem.Install(_runtime, _audio != null ? _audio : new SilentAudioBackend());
+        _runtime.Services.Set<IUrlOpener>(_context.UrlOpener);
+        _runtime.Services.Set<IPlatformInfo>(_context.Platform);
+        _runtime.Services.Set<IAppLifecycle>(_lifecycle);
+        _runtime.Services.Set(_lifecycle);
+        _runtime.Services.Set(_context.Folders);
+        _runtime.Services.Set(_options);
+
+        Window.ClientSizeChanged += (_, _) => OnClientSizeChanged();
+        Window.TextInput += (_, e) => _input.Character(e.Character);
+        Activated += (_, _) => SetFocus(true);
+        Deactivated += (_, _) => SetFocus(false);
+        Exiting += (_, _) => OnExiting();
+        _input.HostKey = HostKey;
+        _input.HostWheel = (at, notches) => _console.Wheel(at, notches, BackBufferWidth, BackBufferHeight);
+
+        if (_options.InputPath != null)
+        {
+            // Checked in Program before the window opened; read again here to play it.
+            _script = InputScript.Parse(File.ReadAllText(_options.InputPath), () => _viewport);
+        }
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        _batch = new QuadBatch(GraphicsDevice);
+        int workers = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
+        _art = new ArtCache(GraphicsDevice, new ArtSource(_context.ArtAssembly), _context.Log, workers);
+        _text = new TextRenderer(_context.FontFolder, _context.Log);
+        _drawer = new SceneDrawer(GraphicsDevice, _batch, _art, _text);
+        UpdateViewport();
+
+        _runtime.Resources.Prepare = asset => asset is Template t && t.Art.Count > 0 ? _art.Prepare(t.Art) : null;
+        _runtime.Resources.UnloadUnusedRequested += _art.RequestUnload;
+        _build(_runtime, _options);
+    }
+
+    private int BackBufferWidth => GraphicsDevice.PresentationParameters.BackBufferWidth;
+    private int BackBufferHeight => GraphicsDevice.PresentationParameters.BackBufferHeight;
+
+    private void UpdateViewport()
+    {
+        _viewport = WindowLayout.Letterbox(BackBufferWidth, BackBufferHeight);
+        _input.Viewport = _viewport;
+        _runtime.Screen.SetSize(_viewport.Width, _viewport.Height);
+        if (_art != null) _art.BaseBucket = ArtCache.BucketFor(_viewport.Height / 1000f);
+        _dirty = true;
+    }
+
+    private void OnClientSizeChanged()
+    {
+        var client = Window.ClientBounds;
+        if (!_applyingSize && !_graphics.IsFullScreen && client.Width > 0 && client.Height > 0
+            && (client.Width != _graphics.PreferredBackBufferWidth || client.Height != _graphics.PreferredBackBufferHeight))
+        {
+            _graphics.PreferredBackBufferWidth = client.Width;
+            _graphics.PreferredBackBufferHeight = client.Height;
+            ApplySize();
+            _resizeQuietSince = _sinceStart.Elapsed.TotalSeconds;
+        }
+        UpdateViewport();
+    }
+
+    private void ApplySize()
+    {
+        _applyingSize = true;
+        try
+        {
+            _graphics.ApplyChanges();
+        }
+        finally
+        {
+            _applyingSize = false;
+        }
+    }
+
+    /// <summary>Some time after the user stopped resizing, the window takes the game's shape again (the bars go).</summary>
+    private void SnapAfterResize()
+    {
+        if (_resizeQuietSince < 0 || _sinceStart.Elapsed.TotalSeconds - _resizeQuietSince < SnapDelaySeconds) return;
+        _resizeQuietSince = -1;
+        if (_graphics.IsFullScreen) return;
+        var size = new Point(BackBufferWidth, BackBufferHeight);
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var snapped = WindowLayout.StartSize(new Point(display.Width, display.Height), null, WindowLayout.SnapToAspect(size));
+        _windowedSize = snapped;
+        if (Math.Abs(snapped.X - size.X) <= 2 && Math.Abs(snapped.Y - size.Y) <= 2) return;
+        _graphics.PreferredBackBufferWidth = snapped.X;
+        _graphics.PreferredBackBufferHeight = snapped.Y;
+        ApplySize();
+        UpdateViewport();
+    }
+
+    private bool HostKey(Keys key, KeyboardState state)
+    {
+        bool alt = state.IsKeyDown(Keys.LeftAlt) || state.IsKeyDown(Keys.RightAlt);
+        if (key == Keys.F11 || (key == Keys.Enter && alt))
+        {
+            ToggleFullScreen();
+            return true;
+        }
+        if (key == Keys.F12)
+        {
+            _console.Toggle();
+            return true;
+        }
+        return false;
+    }
+
+    private void ToggleFullScreen()
+    {
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        if (!_graphics.IsFullScreen)
+        {
+            _windowedSize = new Point(BackBufferWidth, BackBufferHeight);
+            _graphics.PreferredBackBufferWidth = display.Width;
+            _graphics.PreferredBackBufferHeight = display.Height;
+            _graphics.IsFullScreen = true;
+        }
+        else
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        }
+        ApplySize();
+        UpdateViewport();
+        _context.Log.Info(_graphics.IsFullScreen ? "Full screen." : "Windowed.");
+    }
+
+    private void SetFocus(bool focused)
+    {
+        _input.SetFocused(focused);
+        _lifecycle.RaiseFocusChanged(focused);
+        _dirty = true;
+    }
+
+    private void OnExiting()
+    {
+        _windowSettings.FullScreen = _graphics.IsFullScreen;
+        var windowed = _graphics.IsFullScreen ? _windowedSize : new Point(BackBufferWidth, BackBufferHeight);
+        _windowSettings.Width = windowed.X;
+        _windowSettings.Height = windowed.Y;
+        // A test run with an explicit size does not change what the player chose.
+        if (_options.WindowSize == null && _options.ScreenshotPath == null) _windowSettings.Save(_context.Folders.DataDirectory, _context.Log);
+        _lifecycle.RaiseQuitting();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        _frame++;
+        var art = _art!;
+        art.Frame = _frame;
+        if (art.Integrate(_capture ? null : ArtBudget)) _dirty = true;
+        art.Collect();
+        SnapAfterResize();
+
+        if (IsActive || _script != null)
+        {
+            _script?.Tick(_input);
+            if (_script is { Finished: true }) { _context.Log.Info($"Input script finished at frame {_frame}."); _script = null; }
+        }
+        if (IsActive) _input.Poll(Mouse.GetState(), Keyboard.GetState(), TouchPanel.GetState());
+
+        float dt = _options.FixedStep ? FixedDelta : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        _runtime.Input.Acceleration = _accel.Update(dt);
+        _runtime.Step(dt);
+
+        if (_options.ScreenshotPath != null && _frame >= _options.ScreenshotFrame) _capture = true;
+        bool maybeChanged = _runtime.ConsumeChanged() || _dirty || _console.Changed || _capture
+                            || _frame - _lastDrawFrame >= SafetyRedrawFrames || _input.Fingers.Count > 0 && _dirty;
+        if (maybeChanged)
+        {
+            _list.Build(_runtime);
+            if (_list.ContentHash != _lastDrawnHash || _dirty || _console.Changed || _capture || _frame - _lastDrawFrame >= SafetyRedrawFrames)
+                _drawWanted = true;
+        }
+        if (!_drawWanted) SuppressDraw();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        _drawWanted = false;
+        _lastDrawFrame = _frame;
+        DrawFrame();
+        if (_capture)
+        {
+            // A screenshot shows the finished picture: wait for art still being rendered, then draw again.
+            for (int pass = 0; pass < 3 && (_drawer!.Missing > 0 || _art!.Pending > 0); pass++)
+            {
+                _art!.WaitIdle(TimeSpan.FromSeconds(10));
+                _art.Integrate(null);
+                _list.Build(_runtime);
+                DrawFrame();
+            }
+            SaveScreenshot();
+            Exit();
+        }
+        _lastDrawnHash = _list.ContentHash;
+        _dirty = false;
+        base.Draw(gameTime);
+    }
+
+    private void DrawFrame()
+    {
+        var device = GraphicsDevice;
+        int w = BackBufferWidth, h = BackBufferHeight;
+        device.Viewport = new Viewport(0, 0, w, h);
+        var bg = _list.Background;
+        device.Clear(new XnaColor(bg.R, bg.G, bg.B, 1f));
+        device.Viewport = new Viewport(_viewport.X, _viewport.Y, _viewport.Width, _viewport.Height);
+        _drawer!.Draw(_list, _viewport.Width, _viewport.Height);
+
+        device.Viewport = new Viewport(0, 0, w, h);
+        var batch = _batch!;
+        batch.Begin(w, h);
+        var page = _art!.AnyPage();
+        // Extra fingers held with Ctrl+click show as rings where they press.
+        float r = Math.Max(8f, _viewport.Height / 40f);
+        var (dot0, dot1) = page.DotUv;
+        foreach (var finger in _input.Fingers.Values)
+            batch.AddRect(page.Texture, new RectangleF(finger.X - r, finger.Y - r, 2 * r, 2 * r), dot0, dot1, new XnaColor(255, 200, 60) * 0.6f);
+        _console.Draw(batch, _text!, page, w, h);
+        batch.End();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_firstFramePresented) return;
+        _firstFramePresented = true;
+        _context.Log.Info($"First frame presented {_sinceStart.Elapsed.TotalMilliseconds:F0} ms after start.");
+    }
+
+    private void SaveScreenshot()
+    {
+        int w = BackBufferWidth, h = BackBufferHeight;
+        try
+        {
+            var pixels = new XnaColor[w * h];
+            GraphicsDevice.GetBackBufferData(pixels);
+            _captureBuffer = new byte[w * h * 4];
+            for (int i = 0; i < pixels.Length; i++)
+            {
+                var c = pixels[i];
+                _captureBuffer[i * 4] = c.R;
+                _captureBuffer[i * 4 + 1] = c.G;
+                _captureBuffer[i * 4 + 2] = c.B;
+                _captureBuffer[i * 4 + 3] = 255;
+            }
+            Screenshot.SavePng(_options.ScreenshotPath!, w, h, _captureBuffer);
+            _context.Log.Info($"Screenshot of frame {_frame} ({w}x{h}) saved to {_options.ScreenshotPath}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _context.Log.Error($"Could not save the screenshot to '{_options.ScreenshotPath}': {e.Message}");
+            ExitCode = 1;
+        }
+    }
+
+    protected override void UnloadContent()
+    {
+        _drawer?.Dispose();
+        _text?.Dispose();
+        _art?.Dispose();
+        _batch?.Dispose();
+        _audio?.Dispose();
+        base.UnloadContent();
+    }
+}
