@@ -12,6 +12,7 @@ namespace Vellumkeep.Desktop.Input;
 /// tap X Y                      press and release (2 frames)
 /// hold X Y FRAMES              press, keep it down, release
 /// drag X1 Y1 X2 Y2 FRAMES      press, move in FRAMES steps, release
+/// move X Y                     move the mouse there without pressing
 /// finger X Y                   put an extra finger down (or lift the one there), as Ctrl+click does
 /// wait FRAMES                  do nothing
 /// key NAME                     press and release a key (Escape, Enter, Backspace, Left, 5, F11, ...)
@@ -101,6 +102,12 @@ internal sealed class InputScript
                     Add(r => r.PrimaryMove(At(x1 + (x2 - x1) * t, y1 + (y2 - y1) * t)));
                 }
                 Add(r => r.PrimaryUp(At(x2, y2)));
+                break;
+            }
+            case "move":
+            {
+                float x = F(1), y = F(2);
+                Add(r => r.PrimaryMove(At(x, y)));
                 break;
             }
             case "finger":
