@@ -12,7 +12,8 @@ namespace Vellumkeep.Desktop.Audio;
 internal sealed class StreamingVoice : IAudioVoice
 {
     public const float ChunkSeconds = 0.05f;
-    private const int QueuedChunks = 3;
+    // A quarter of a second ahead: enough to ride out a slow frame (the first ones, while code warms up).
+    private const int QueuedChunks = 5;
 
     private readonly OpenAlAudioBackend _owner;
     private readonly AudioClip _clip;

@@ -7,11 +7,11 @@ using Vellumkeep.Desktop.Audio;
 using Vellumkeep.Desktop.Drawing;
 using Vellumkeep.Desktop.Input;
 using Vellumkeep.Engine.Audio;
-using GameRuntime = Vellumkeep.Engine.Core.GameRuntime;
 using Vellumkeep.Engine.Diagnostics;
 using Vellumkeep.Engine.Platform;
 using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Engine.Resources;
+using GameRuntime = Vellumkeep.Engine.Core.GameRuntime;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Vellumkeep.Desktop.Hosting;
