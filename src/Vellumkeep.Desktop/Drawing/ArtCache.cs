@@ -222,8 +222,7 @@ internal sealed class ArtCache : IDisposable
         {
             if (_open == null || !_open.TryPlace(img.Width, img.Height, out at))
             {
-                _open = AtlasPage.CreateShared(_device);
-                _pages.Add(_open);
+                _open = NewSharedPage();
                 _open.TryPlace(img.Width, img.Height, out at);
             }
             page = _open;
@@ -245,12 +244,14 @@ internal sealed class ArtCache : IDisposable
     /// <summary>A page to draw solid fills from when no picture has been drawn yet.</summary>
     public AtlasPage AnyPage()
     {
-        if (_open == null)
-        {
-            _open = AtlasPage.CreateShared(_device);
-            _pages.Add(_open);
-        }
-        return _open;
+        return _open ??= NewSharedPage();
+    }
+
+    private AtlasPage NewSharedPage()
+    {
+        var page = AtlasPage.CreateShared(_device, _pages.Exists(p => p.IsShared) ? AtlasPage.SharedSize : AtlasPage.FirstSharedSize);
+        _pages.Add(page);
+        return page;
     }
 
     public AtlasPage? PageOf(Texture2D? texture)

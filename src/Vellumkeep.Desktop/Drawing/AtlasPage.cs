@@ -11,7 +11,10 @@ namespace Vellumkeep.Desktop.Drawing;
 /// </summary>
 internal sealed class AtlasPage : IDisposable
 {
-    public const int SharedSize = 2048;
+    /// <summary>Side of a shared page. The first page is smaller: it is made before the first frame, and
+    /// a big empty texture costs start-up time on a software renderer.</summary>
+    public const int SharedSize = 1024;
+    public const int FirstSharedSize = 256;
     public const int Padding = 1;
     private const int ReservedHeight = 36;
     public const int DotSize = 32;
@@ -51,7 +54,7 @@ internal sealed class AtlasPage : IDisposable
 
     public (Vector2 Min, Vector2 Max) DotUv => (new Vector2(8f / Width, 1f / Height), new Vector2((8f + DotSize) / Width, (1f + DotSize) / Height));
 
-    public static AtlasPage CreateShared(GraphicsDevice device) => new(device, SharedSize, SharedSize, shared: true);
+    public static AtlasPage CreateShared(GraphicsDevice device, int size = SharedSize) => new(device, size, size, shared: true);
 
     public static AtlasPage CreateSingle(GraphicsDevice device, int width, int height) =>
         new(device, width + 2 * Padding, height + 2 * Padding, shared: false);

@@ -35,7 +35,7 @@ internal sealed class TextRenderer : IDisposable
 
     public TextRenderer(string fontFolder, Log log)
     {
-        var settings = new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, PremultiplyAlpha = true };
+        var settings = new FontSystemSettings { TextureWidth = 512, TextureHeight = 512, PremultiplyAlpha = true };
         _regular = Load(settings, fontFolder, log, "DejaVuSans.ttf", "NotoSansCJKsc-Regular-Consent.otf");
         _bold = Load(settings, fontFolder, log, "DejaVuSans-Bold.ttf", "NotoSansCJKsc-Bold-Consent.otf");
         _mono = Load(settings, fontFolder, log, "DejaVuSansMono.ttf", "NotoSansCJKsc-Regular-Consent.otf");
@@ -60,6 +60,17 @@ internal sealed class TextRenderer : IDisposable
         }
         if (loaded == 0) throw new FileNotFoundException($"No font could be loaded from {folder}.");
         return system;
+    }
+
+    /// <summary>
+    /// Reads the fonts' tables and metrics of the common letters, so the first frame does not pay for
+    /// it. Safe on a background thread before the renderer is first used.
+    /// </summary>
+    public void WarmUp()
+    {
+        const string common = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789 .,!?:АБВГДЕабвгде";
+        foreach (var system in new[] { _regular, _bold })
+            system.GetFont(32).MeasureString(common);
     }
 
     private DynamicSpriteFont Font(bool bold, int px) => (bold ? _bold : _regular).GetFont(Math.Clamp(px, MinPixelSize, MaxPixelSize));

@@ -62,6 +62,8 @@ internal sealed class DesktopGame : Game
     private bool _applyingSize;
     private double _resizeQuietSince = -1;
     private byte[]? _captureBuffer;
+    private readonly Stopwatch _tickClock = Stopwatch.StartNew();
+    private double _nextTickMs;
 
     public DesktopGame(LaunchOptions options, HostContext context, SceneBuilder build, Stopwatch sinceStart)
     {
@@ -114,10 +116,10 @@ internal sealed class DesktopGame : Game
     protected override void Initialize()
     {
         // Services first: base.Initialize() runs LoadContent, which builds the scene.
-        _audio = OpenAlAudioBackend.TryCreate(_context.Log);
+        _audio = _context.Audio.GetAwaiter().GetResult();
         AudioSystem.Install(_runtime, _audio != null ? _audio : new SilentAudioBackend());
         _runtime.Services.Set<IUrlOpener>(_context.UrlOpener);
-        _runtime.Services.Set<IPlatformInfo>(_context.Platform);
+        _runtime.Services.Set(_context.Platform.GetAwaiter().GetResult());
         _runtime.Services.Set<IAppLifecycle>(_lifecycle);
         _runtime.Services.Set(_lifecycle);
         _runtime.Services.Set(_context.Folders);
@@ -144,7 +146,7 @@ internal sealed class DesktopGame : Game
         _batch = new QuadBatch(GraphicsDevice);
         int workers = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
         _art = new ArtCache(GraphicsDevice, new ArtSource(_context.ArtAssembly), _context.Log, workers);
-        _text = new TextRenderer(_context.FontFolder, _context.Log);
+        _text = _context.Text.GetAwaiter().GetResult();
         _drawer = new SceneDrawer(GraphicsDevice, _batch, _art, _text);
         UpdateViewport();
 
@@ -266,7 +268,12 @@ internal sealed class DesktopGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        // Once the screenshot frame is reached, catch-up updates before the draw must not step on.
+        if (_capture) return;
         _frame++;
+        double nowMs = _tickClock.Elapsed.TotalMilliseconds;
+        if (nowMs - _nextTickMs > 50) _nextTickMs = nowMs; // fell behind (a stall): start the schedule again
+        _nextTickMs += FixedDelta * 1000;
         var art = _art!;
         art.Frame = _frame;
         if (art.Integrate(_capture ? null : ArtBudget)) _dirty = true;
@@ -293,8 +300,33 @@ internal sealed class DesktopGame : Game
             if (_list.ContentHash != _lastDrawnHash || _dirty || _console.Changed || _capture || _frame - _lastDrawFrame >= SafetyRedrawFrames)
                 _drawWanted = true;
         }
-        if (!_drawWanted) SuppressDraw();
         base.Update(gameTime);
+        if (_frame == 1 && _drawWanted)
+        {
+            // The very first update comes before the fixed-step clock's first tick; drawing now shows
+            // the window a tick earlier.
+            if (BeginDraw())
+            {
+                Draw(gameTime);
+                EndDraw();
+            }
+        }
+        if (!_drawWanted)
+        {
+            SuppressDraw();
+            IdleUntilNextTick();
+        }
+    }
+
+    /// <summary>
+    /// Sleeps through the rest of an idle tick in one go. MonoGame's own fixed-step wait naps a
+    /// millisecond at a time and spins for the last two — a tenth of a core at 60 ticks a second —
+    /// so an idle screen waits here instead and hands MonoGame a tick that is already due.
+    /// </summary>
+    private void IdleUntilNextTick()
+    {
+        double wait = _nextTickMs - _tickClock.Elapsed.TotalMilliseconds;
+        if (wait >= 1) Thread.Sleep((int)Math.Ceiling(wait));
     }
 
     protected override void Draw(GameTime gameTime)
@@ -348,7 +380,9 @@ internal sealed class DesktopGame : Game
         base.EndDraw();
         if (_firstFramePresented) return;
         _firstFramePresented = true;
-        _context.Log.Info($"First frame presented {_sinceStart.Elapsed.TotalMilliseconds:F0} ms after start.");
+        // From the process's start, so the runtime's own start-up counts too.
+        var sinceProcessStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        _context.Log.Info($"First frame presented {sinceProcessStart.TotalMilliseconds:F0} ms after start.");
     }
 
     private void SaveScreenshot()

@@ -50,15 +50,26 @@ public static class DesktopHost
         }
 
         IgnoreSynthesizedTouchMouse();
+        var fontFolder = Path.Combine(AppContext.BaseDirectory, "fonts");
+        var text = Task.Run(() =>
+        {
+            var renderer = new TextRenderer(fontFolder, log);
+            renderer.WarmUp();
+            return renderer;
+        });
+        var audio = Task.Run(() => Audio.OpenAlAudioBackend.TryCreate(log));
+        var platform = Task.Run<IPlatformInfo>(() => new DesktopPlatformInfo(options.Language, log: log));
         var context = new HostContext(
             log,
             folders,
-            new DesktopPlatformInfo(options.Language, log: log),
+            platform,
             new DesktopUrlOpener(log),
             artAssembly ?? ArtSource.FindGameAssembly(),
-            Path.Combine(AppContext.BaseDirectory, "fonts"),
+            fontFolder,
             () => Array.ConvertAll(ring.Snapshot(), e => e.ToString()),
-            () => ring.Version);
+            () => ring.Version,
+            text,
+            audio);
 
         try
         {

@@ -16,16 +16,23 @@ internal sealed class WindowSettings
     public int Height { get; set; }
     public bool FullScreen { get; set; }
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
-
     public static WindowSettings? Load(string folder, Log log)
     {
         var path = Path.Combine(folder, FileName);
         try
         {
             if (!File.Exists(path)) return null;
-            var s = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(path));
-            if (s == null || s.Width < 0 || s.Height < 0) throw new JsonException("no window placement in it");
+            // Read by hand: the reflection-based serializer costs tens of milliseconds at start-up.
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new JsonException("no window placement in it");
+            var s = new WindowSettings
+            {
+                Width = root.TryGetProperty(nameof(Width), out var w) && w.TryGetInt32(out int wv) ? wv : 0,
+                Height = root.TryGetProperty(nameof(Height), out var h) && h.TryGetInt32(out int hv) ? hv : 0,
+                FullScreen = root.TryGetProperty(nameof(FullScreen), out var f) && f.ValueKind == JsonValueKind.True,
+            };
+            if (s.Width < 0 || s.Height < 0) throw new JsonException("a negative window size");
             return s;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
@@ -42,7 +49,15 @@ internal sealed class WindowSettings
         try
         {
             Directory.CreateDirectory(folder);
-            File.WriteAllText(temp, JsonSerializer.Serialize(this, Json));
+            using (var stream = File.Create(temp))
+            using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            {
+                json.WriteStartObject();
+                json.WriteNumber(nameof(Width), Width);
+                json.WriteNumber(nameof(Height), Height);
+                json.WriteBoolean(nameof(FullScreen), FullScreen);
+                json.WriteEndObject();
+            }
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
