@@ -79,6 +79,17 @@ internal static class DemoScene
         Label(runtime, "Subtitle", bar.Transform, new Vector2(0, -118), new Vector2(580, 40),
             $"Ключ · 重要信息 · <b>bold</b> · {language}{room0}", 26, top: true).Color = Color.FromHex("#C9D6E8");
 
+        if (art.Contains("Art/Ui/toast-panel.svg"))
+        {
+            // A nine-sliced panel: the rounded frame keeps its size however the panel is stretched.
+            var hint = runtime.CreateUi("Hint Panel", canvas.Transform);
+            hint.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(440, 84), new Vector2(0, -205));
+            var panel = hint.AddComponent<Image>();
+            panel.Sprite = new Sprite("Art/Ui/toast-panel.svg", 480, 120, border: new Vector4(40, 44, 40, 40));
+            panel.Type = ImageType.Sliced;
+            Label(runtime, "Hint", hint.Transform, new Vector2(0, 2), new Vector2(400, 60), "Tap the door. Try the <b>lamp</b>.", 28);
+        }
+
         var button = runtime.CreateUi("Tap Button", canvas.Transform);
         button.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(300, 100), new Vector2(-40, 120));
         var buttonImage = button.AddComponent<Image>();

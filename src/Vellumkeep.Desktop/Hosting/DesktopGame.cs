@@ -194,7 +194,7 @@ internal sealed class DesktopGame : Game
         }
     }
 
-    /// <summary>Some time after the user stopped resizing, the window takes the game's shape again (the bars go).</summary>
+    /// <summary>Half a second after the user stopped resizing, the window takes the game's shape again (the bars go).</summary>
     private void SnapAfterResize()
     {
         if (_resizeQuietSince < 0 || _sinceStart.Elapsed.TotalSeconds - _resizeQuietSince < SnapDelaySeconds) return;
@@ -202,7 +202,9 @@ internal sealed class DesktopGame : Game
         if (_graphics.IsFullScreen) return;
         var size = new Point(BackBufferWidth, BackBufferHeight);
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        var snapped = WindowLayout.StartSize(new Point(display.Width, display.Height), null, WindowLayout.SnapToAspect(size));
+        // The game's shape inside what the user dragged: the window never grows past it.
+        var fit = WindowLayout.Letterbox(size.X, size.Y);
+        var snapped = WindowLayout.StartSize(new Point(display.Width, display.Height), null, new Point(fit.Width, fit.Height));
         _windowedSize = snapped;
         if (Math.Abs(snapped.X - size.X) <= 2 && Math.Abs(snapped.Y - size.Y) <= 2) return;
         _graphics.PreferredBackBufferWidth = snapped.X;
