@@ -7,6 +7,7 @@ using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Input;
 using Vellumkeep.Engine.Platform;
 using Vellumkeep.Engine.Rendering;
+using Vellumkeep.Engine.Resources;
 using Vellumkeep.Engine.Ui;
 
 namespace Vellumkeep.Desktop.Demo;
@@ -121,6 +122,13 @@ internal static class DemoScene
             darkness.SceneObject.SetActive(!darkness.SceneObject.ActiveSelf);
             DemoSounds.Click(runtime);
         });
+
+        // A room-like template whose pictures the host renders ahead: its load completes once they are ready.
+        var ahead = art.Paths.Where(p => p.StartsWith("Art/Kit/", StringComparison.Ordinal)).Take(12).ToList();
+        runtime.Resources.Register(new Template("Demo/NextRoom", r => r.Create("Next Room"), ahead));
+        long asked = runtime.Time.FrameCount;
+        runtime.Resources.LoadAsync("Demo/NextRoom").Completed += _ =>
+            runtime.Log.Info($"Art of the next room ({ahead.Count} pictures) ready after {runtime.Time.FrameCount - asked} frames.");
 
         var hum = runtime.Create("Hum").AddComponent<AudioSource>();
         hum.Clip = DemoSounds.Hum();

@@ -28,6 +28,8 @@ internal sealed class DesktopGame : Game
 {
     private const float FixedDelta = 1f / 60f;
     private static readonly TimeSpan ArtBudget = TimeSpan.FromMilliseconds(4);
+    // An idle screen is still drawn every two seconds, in case the window system lost the picture
+    // (a window uncovered on an X server without a compositor).
     private const int SafetyRedrawFrames = 120;
     private const double SnapDelaySeconds = 0.5;
 
@@ -294,13 +296,13 @@ internal sealed class DesktopGame : Game
         _runtime.Step(dt);
 
         if (_options.ScreenshotPath != null && _frame >= _options.ScreenshotFrame) _capture = true;
-        bool maybeChanged = _runtime.ConsumeChanged() || _dirty || _console.Changed || _capture
-                            || _frame - _lastDrawFrame >= SafetyRedrawFrames || _input.Fingers.Count > 0 && _dirty;
-        if (maybeChanged)
+        // Window events, arriving art, the console and screenshots always draw; the game's own changes
+        // draw only when the picture really differs (a running timer alone does not).
+        bool mustDraw = _dirty || _console.Changed || _capture || _frame - _lastDrawFrame >= SafetyRedrawFrames;
+        if (_runtime.ConsumeChanged() || mustDraw)
         {
             _list.Build(_runtime);
-            if (_list.ContentHash != _lastDrawnHash || _dirty || _console.Changed || _capture || _frame - _lastDrawFrame >= SafetyRedrawFrames)
-                _drawWanted = true;
+            if (mustDraw || _list.ContentHash != _lastDrawnHash) _drawWanted = true;
         }
         base.Update(gameTime);
         if (_frame == 1 && _drawWanted)

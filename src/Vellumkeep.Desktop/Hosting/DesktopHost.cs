@@ -94,16 +94,19 @@ public static class DesktopHost
     // environment block does not reach, so it is set through libc.
     private static void IgnoreSynthesizedTouchMouse()
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
         try
         {
-            setenv("SDL_TOUCH_MOUSE_EVENTS", "0", 0);
+            if (OperatingSystem.IsLinux()) SetEnvLinux("SDL_TOUCH_MOUSE_EVENTS", "0", 0);
+            else if (OperatingSystem.IsMacOS()) SetEnvMac("SDL_TOUCH_MOUSE_EVENTS", "0", 0);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
         }
     }
 
-    [DllImport("libc", SetLastError = false)]
-    private static extern int setenv(string name, string value, int overwrite);
+    [DllImport("libc.so.6", EntryPoint = "setenv")]
+    private static extern int SetEnvLinux(string name, string value, int overwrite);
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetEnvMac(string name, string value, int overwrite);
 }
