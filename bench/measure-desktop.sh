@@ -3,7 +3,9 @@
 # itself (bench/BareWindow), side by side in one virtual X server:
 #   1. start to first presented frame (8 runs each, alternating),
 #   2. CPU of an idle screen over 10 s (after 3 s to settle),
-#   3. peak resident memory after those 13 s.
+#   3. peak resident memory after those 13 s,
+#   4. main-thread CPU per frame while busy: dust bursts from the door every half second, so every
+#      frame is drawn (total CPU includes the software renderer's own threads).
 # Needs xvfb-run. Usage: bench/measure-desktop.sh [output-folder]   (default /tmp/vellumkeep-bench)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -41,6 +43,19 @@ measure() { # name, command...
 echo "== idle screen"
 measure bare "$bare"
 measure game "$game" --size 480x800 --data-dir "$out/data"
+
+echo "== busy screen (10 s)"
+for i in $(seq 40); do echo "tap 240 380"; echo "wait 30"; done > "$out/busy.txt"
+"$game" --size 480x800 --data-dir "$out/data" --input "$out/busy.txt" >/dev/null 2>&1 &
+pid=$!
+sleep 3
+m0=$(awk '{print $14 + $15}' "/proc/$pid/task/$pid/stat"); p0=$(awk '{print $14 + $15}' "/proc/$pid/stat")
+sleep 10
+m1=$(awk '{print $14 + $15}' "/proc/$pid/task/$pid/stat"); p1=$(awk '{print $14 + $15}' "/proc/$pid/stat")
+kill $pid; wait $pid 2>/dev/null || true
+hz=$(getconf CLK_TCK)
+awk -v m=$((m1 - m0)) -v p=$((p1 - p0)) -v hz="$hz" 'BEGIN {printf "main thread %.2f ms a frame (600 frames), whole process %.0f %% of one core\n", 1000 * m / hz / 600, 100 * p / hz / 10}'
+
 INNER
 chmod +x "$out/run.sh"
 xvfb-run -a -s '-screen 0 1280x1024x24' "$out/run.sh" "$out"
