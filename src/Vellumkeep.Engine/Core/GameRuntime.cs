@@ -97,10 +97,15 @@ public sealed class GameRuntime
     {
         var o = new SceneObject(this, name, rect);
         o.Born = _buildDepth == 0;
+        if (parent != null)
+        {
+            o.Transform.SetParent(parent, keepWorld: false);
+            return o;
+        }
+        o.InRoots = true;
         _roots.Add(o);
-        if (_buildDepth > 0 && parent == null) _builtRoots.Add(o);
-        if (parent != null) o.Transform.SetParent(parent, keepWorld: false);
-        else if (o.Born) o.OnHierarchyActiveMaybeChanged(false);
+        if (_buildDepth > 0) _builtRoots.Add(o);
+        else o.OnHierarchyActiveMaybeChanged(false);
         return o;
     }
 
@@ -109,8 +114,11 @@ public sealed class GameRuntime
 
     internal void UpdateRootMembership(SceneObject o)
     {
-        if (o.Transform.Parent == null) { if (!_roots.Contains(o)) _roots.Add(o); }
-        else _roots.Remove(o);
+        // A torn-down object someone still holds never comes back as a root.
+        bool root = o.Transform.Parent == null && !o.IsDestroyed;
+        if (root == o.InRoots) return;
+        o.InRoots = root;
+        if (root) _roots.Add(o); else _roots.Remove(o);
     }
 
     internal int RootIndexOf(SceneObject o) => _roots.IndexOf(o);
@@ -131,7 +139,11 @@ public sealed class GameRuntime
         }
         catch
         {
+            // Nothing half-built stays behind: the roots this build made go, unborn (no script ran).
             _buildDepth--;
+            var partial = _builtRoots.GetRange(firstBuilt, _builtRoots.Count - firstBuilt);
+            _builtRoots.RemoveRange(firstBuilt, partial.Count);
+            foreach (var b in partial) DestroyImmediate(b);
             throw;
         }
         _buildDepth--;
@@ -227,7 +239,7 @@ public sealed class GameRuntime
         if (o.ActiveInHierarchy) Lifecycle.Deactivate(o);
         DestroyTree(o);
         o.Transform.DetachFromParentForDestroy();
-        _roots.Remove(o);
+        if (o.InRoots) { o.InRoots = false; _roots.Remove(o); }
         NotifyChanged();
     }
 

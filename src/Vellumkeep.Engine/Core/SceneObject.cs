@@ -42,6 +42,9 @@ public sealed class SceneObject
     /// <summary>Survives scene loads (with its children).</summary>
     public bool DontDestroyOnLoad { get; set; }
 
+    /// <summary>Listed in the runtime's roots (no parent and not torn down).</summary>
+    internal bool InRoots { get; set; }
+
     /// <summary>False while a template is being built: no script is created until the tree is complete.</summary>
     internal bool Born { get; set; }
 

@@ -31,8 +31,12 @@ internal sealed class TimerSystem
     {
         var e = new Entry
         {
-            Owner = owner, Name = name, Action = action, Repeat = repeat,
-            Due = _runtime.Time.Time + Math.Max(0f, delay), ScheduledFrame = _runtime.Time.FrameCount,
+            Owner = owner,
+            Name = name,
+            Action = action,
+            Repeat = repeat,
+            Due = _runtime.Time.Time + Math.Max(0f, delay),
+            ScheduledFrame = _runtime.Time.FrameCount,
         };
         (_running ? _added : _entries).Add(e);
     }

@@ -231,13 +231,13 @@ public sealed class HeadlessHost
             Vector3? best = null;
             float bestDist = float.MaxValue;
             for (int i = 1; i < n; i++)
-            for (int j = 1; j < n; j++)
-            {
-                var p = new Vector2(min.X + (max.X - min.X) * i / n, min.Y + (max.Y - min.Y) * j / n);
-                var w = t.TransformPoint(new Vector3(p + area.Offset, 0));
-                float d = Vector2.DistanceSquared(p, centroid);
-                if (d < bestDist && area.ContainsWorld(w)) { bestDist = d; best = w; }
-            }
+                for (int j = 1; j < n; j++)
+                {
+                    var p = new Vector2(min.X + (max.X - min.X) * i / n, min.Y + (max.Y - min.Y) * j / n);
+                    var w = t.TransformPoint(new Vector3(p + area.Offset, 0));
+                    float d = Vector2.DistanceSquared(p, centroid);
+                    if (d < bestDist && area.ContainsWorld(w)) { bestDist = d; best = w; }
+                }
             return best ?? world;
         }
         return t.TransformPoint(local);
@@ -271,16 +271,47 @@ public sealed class HeadlessHost
     }
 
     /// <summary>
-    /// Presses the named object, moves the pointer in a straight line to the screen point of
-    /// <paramref name="worldTarget"/> over <paramref name="frames"/> frames and releases it there.
+    /// Drags the named object so that it lands on <paramref name="worldTarget"/>: presses its centre and
+    /// moves the pointer over <paramref name="frames"/> frames (at least 2), then releases it. See
+    /// <see cref="DragWorld"/> for the path the pointer takes.
     /// </summary>
     public void Drag(string name, Vector3 worldTarget, int frames = 20) =>
-        DragScreen(ScreenPointOf(name), WorldToScreen(worldTarget), frames);
+        DragLanding(ScreenPointOf(name), WorldToScreen(worldTarget), frames);
 
+    /// <summary>
+    /// Drags whatever is at <paramref name="from"/> so that it lands on <paramref name="to"/>. Draggable
+    /// things measure the move from where the drag began, which is past the drag threshold, not at the
+    /// press. So the first move goes just past the threshold towards the target, and the pointer then
+    /// travels to the target shifted by that first step: something that follows the pointer from the
+    /// drag's start ends exactly on the target. Press, moves and release take a frame each.
+    /// </summary>
     public void DragWorld(Vector3 from, Vector3 to, int frames = 20) =>
-        DragScreen(WorldToScreen(from), WorldToScreen(to), frames);
+        DragLanding(WorldToScreen(from), WorldToScreen(to), frames);
 
-    /// <summary>Press (one frame), <paramref name="frames"/> moves (one frame each), release (one frame).</summary>
+    private void DragLanding(Vector2 from, Vector2 to, int frames)
+    {
+        EnsureCamera();
+        frames = Math.Max(2, frames);
+        var way = to - from;
+        var dir = way.LengthSquared() > 1e-6f ? Vector2.Normalize(way) : Vector2.UnitX;
+        var lead = dir * (Input.DragThreshold * Runtime.Screen.Scale + 1f);
+        Input.PointerDown(PrimaryPointer, from);
+        Step();
+        Input.PointerMove(PrimaryPointer, from + lead);
+        Step();
+        for (int i = 1; i < frames; i++)
+        {
+            Input.PointerMove(PrimaryPointer, Vector2.Lerp(from, to, i / (float)(frames - 1)) + lead);
+            Step();
+        }
+        Input.PointerUp(PrimaryPointer, to + lead);
+        Step();
+    }
+
+    /// <summary>
+    /// The plain pointer path: press at <paramref name="from"/> (one frame), <paramref name="frames"/>
+    /// evenly spaced moves ending at <paramref name="to"/> (one frame each), release there (one frame).
+    /// </summary>
     public void DragScreen(Vector2 from, Vector2 to, int frames = 20)
     {
         EnsureCamera();

@@ -309,6 +309,18 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void DestroyedObjectMovedByAStaleReference_StaysOutOfTheScene()
+    {
+        var root = _rt.Instantiate(Tree());
+        var a = root.Find("a")!;
+        _rt.Destroy(root);
+        _rt.Frames(1);
+        a.Transform.SetParent(null);
+        Assert.DoesNotContain(a, _rt.Roots);
+        Assert.False(a.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void ObjectDestroyedOnItsOwn_StillGoesWhenMovedOutOfADoomedParent()
     {
         var root = _rt.Instantiate(Tree());
