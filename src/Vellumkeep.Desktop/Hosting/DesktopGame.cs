@@ -24,7 +24,7 @@ namespace Vellumkeep.Desktop.Hosting;
 /// hundred microseconds a tick and no drawing at all. Ticks are paced at 60 a second (vsync where
 /// the driver gives it, MonoGame's fixed-step sleep where it does not).
 /// </summary>
-internal sealed class DesktopGame : Game
+internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     private const float FixedDelta = 1f / 60f;
     private static readonly TimeSpan ArtBudget = TimeSpan.FromMilliseconds(4);
