@@ -22,6 +22,8 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
     private Texture2D? _texture;
     private int _quads;
     private bool _begun;
+    private Rectangle? _clip;
+    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -55,8 +57,20 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, targetWidth, targetHeight, 0, 0, 1);
         _quads = 0;
         _texture = null;
+        _clip = null;
         DrawCalls = 0;
         _begun = true;
+    }
+
+    /// <summary>
+    /// Limits what the following quads draw to a rectangle of the render target (null: no limit). A
+    /// change flushes what is waiting, so keep clipped quads together.
+    /// </summary>
+    public void SetClip(Rectangle? clip)
+    {
+        if (_clip == clip) return;
+        Flush();
+        _clip = clip;
     }
 
     public void End()
@@ -120,7 +134,12 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
         if (_quads == 0 || _texture == null) return;
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
-        _device.RasterizerState = RasterizerState.CullNone;
+        if (_clip is { } clip)
+        {
+            _device.RasterizerState = Scissored;
+            _device.ScissorRectangle = clip;
+        }
+        else _device.RasterizerState = RasterizerState.CullNone;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         _effect.Texture = _texture;
         foreach (var pass in _effect.CurrentTechnique.Passes)

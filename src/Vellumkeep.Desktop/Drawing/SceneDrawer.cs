@@ -2,6 +2,8 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Engine.Ui;
+using Vellumkeep.Engine.Video;
+using Vellumkeep.Desktop.Video;
 using NVector2 = System.Numerics.Vector2;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
@@ -23,20 +25,25 @@ internal sealed class SceneDrawer : IDisposable
     private readonly ArtCache _art;
     private readonly TextRenderer _text;
     private readonly Texture2D?[] _holes = new Texture2D?[HoleSteps + 1];
+    private readonly VideoTextures _video;
 
-    public SceneDrawer(GraphicsDevice device, QuadBatch batch, ArtCache art, TextRenderer text)
+    public SceneDrawer(GraphicsDevice device, QuadBatch batch, ArtCache art, TextRenderer text, VideoTextures video)
     {
         _device = device;
         _batch = batch;
         _art = art;
         _text = text;
+        _video = video;
     }
 
     /// <summary>Items left out this frame because their picture is not rendered yet.</summary>
     public int Missing { get; private set; }
 
-    /// <summary>Draws the list; the caller has set the device's viewport to the game's area.</summary>
-    public void Draw(RenderList list, int viewportWidth, int viewportHeight)
+    /// <summary>
+    /// Draws the list; the caller has set the device's viewport to the game's area, which starts at
+    /// <paramref name="viewportOrigin"/> in the window (clip rectangles are in window pixels).
+    /// </summary>
+    public void Draw(RenderList list, int viewportWidth, int viewportHeight, Point viewportOrigin = default)
     {
         Missing = 0;
         _batch.Begin(viewportWidth, viewportHeight);
@@ -44,6 +51,13 @@ internal sealed class SceneDrawer : IDisposable
         foreach (ref readonly var item in list.Items)
         {
             var toWindow = item.Matrix * toScreen;
+            if (item.Clipped)
+            {
+                var clip = ClipRectangle(item.ClipMin, item.ClipMax, toScreen, viewportOrigin, viewportWidth, viewportHeight);
+                if (clip.Width <= 0 || clip.Height <= 0) continue;
+                _batch.SetClip(clip);
+            }
+            else _batch.SetClip(null);
             switch (item.Kind)
             {
                 case RenderItemKind.Sprite:
@@ -63,9 +77,25 @@ internal sealed class SceneDrawer : IDisposable
                 case RenderItemKind.LightOverlay:
                     DrawLightOverlay(item, toWindow);
                     break;
+                case RenderItemKind.Video:
+                    if (item.Source is VideoSurface surface && _video.Get(surface) is { } frame)
+                        Quad(frame, toWindow, item.RectMin, item.RectSize, Vector2.Zero, Vector2.One, Premultiply(item.Color));
+                    break;
             }
         }
         _batch.End();
+    }
+
+    /// <summary>A world-space clip box as a scissor rectangle in window pixels, kept inside the viewport.</summary>
+    private static Rectangle ClipRectangle(NVector2 min, NVector2 max, in Affine2D toScreen, Point origin, int width, int height)
+    {
+        var a = toScreen.Transform(min);
+        var b = toScreen.Transform(max);
+        int left = (int)MathF.Floor(Math.Max(0, Math.Min(a.X, b.X)));
+        int top = (int)MathF.Floor(Math.Max(0, Math.Min(a.Y, b.Y)));
+        int right = (int)MathF.Ceiling(Math.Min(width, Math.Max(a.X, b.X)));
+        int bottom = (int)MathF.Ceiling(Math.Min(height, Math.Max(a.Y, b.Y)));
+        return new Rectangle(origin.X + left, origin.Y + top, right - left, bottom - top);
     }
 
     private void DrawPicture(in RenderItem item, in Affine2D toWindow)

@@ -6,11 +6,14 @@ using Microsoft.Xna.Framework.Input.Touch;
 using Vellumkeep.Desktop.Audio;
 using Vellumkeep.Desktop.Drawing;
 using Vellumkeep.Desktop.Input;
+using Vellumkeep.Desktop.Video;
 using Vellumkeep.Engine.Audio;
 using Vellumkeep.Engine.Diagnostics;
 using Vellumkeep.Engine.Platform;
 using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Engine.Resources;
+using Vellumkeep.Engine.Video;
+using Vellumkeep.Game;
 using GameRuntime = Vellumkeep.Engine.Core.GameRuntime;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
@@ -50,6 +53,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private ArtCache? _art;
     private TextRenderer? _text;
     private SceneDrawer? _drawer;
+    private VideoTextures? _videoTextures;
     private OpenAlAudioBackend? _audio;
     private InputScript? _script;
     private Rectangle _viewport;
@@ -126,6 +130,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _runtime.Services.Set(_lifecycle);
         _runtime.Services.Set(_context.Folders);
         _runtime.Services.Set(_options);
+        _runtime.Services.Set<IQuitRequest>(new QuitRequest(this));
+        DesktopVideo.Install(_runtime, _context.Log);
 
         Window.ClientSizeChanged += (_, _) => OnClientSizeChanged();
         Window.TextInput += (_, e) => _input.Character(e.Character);
@@ -149,7 +155,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         int workers = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
         _art = new ArtCache(GraphicsDevice, new ArtSource(_context.ArtAssembly), _context.Log, workers);
         _text = _context.Text.GetAwaiter().GetResult();
-        _drawer = new SceneDrawer(GraphicsDevice, _batch, _art, _text);
+        _videoTextures = new VideoTextures(GraphicsDevice);
+        _drawer = new SceneDrawer(GraphicsDevice, _batch, _art, _text, _videoTextures);
         UpdateViewport();
 
         _runtime.Resources.Prepare = asset => asset is Template t && t.Art.Count > 0 ? _art.Prepare(t.Art) : null;
@@ -364,7 +371,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var bg = _list.Background;
         device.Clear(new XnaColor(bg.R, bg.G, bg.B, 1f));
         device.Viewport = new Viewport(_viewport.X, _viewport.Y, _viewport.Width, _viewport.Height);
-        _drawer!.Draw(_list, _viewport.Width, _viewport.Height);
+        _drawer!.Draw(_list, _viewport.Width, _viewport.Height, _viewport.Location);
+        _videoTextures!.Trim(VideoSystem.Of(_runtime).Players.ToArray());
 
         device.Viewport = new Viewport(0, 0, w, h);
         var batch = _batch!;
@@ -418,10 +426,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         _drawer?.Dispose();
+        _videoTextures?.Dispose();
         _text?.Dispose();
         _art?.Dispose();
         _batch?.Dispose();
         _audio?.Dispose();
         base.UnloadContent();
+    }
+
+    /// <summary>The game's way to close the program (the quit button): the window closes after this frame.</summary>
+    private sealed class QuitRequest(DesktopGame game) : IQuitRequest
+    {
+        public void RequestQuit() => game.Exit();
     }
 }

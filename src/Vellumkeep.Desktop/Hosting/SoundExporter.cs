@@ -3,8 +3,9 @@ using System.Reflection;
 namespace Vellumkeep.Desktop.Hosting;
 
 /// <summary>
-/// --export-sounds: asks the game's sound bank (Vellumkeep.Audio.SoundExport.WriteAll(string dir)) to
-/// write every clip as a WAV file. Found by name so the program builds before the bank exists.
+/// --export-sounds: asks the game's sound bank (Vellumkeep.Audio.SoundExport.WriteAll(dir, progress))
+/// to write every clip, music included, as a WAV file, printing each name as it goes. Looked up by
+/// name, so the host does not depend on the bank's other members.
 /// </summary>
 internal static class SoundExporter
 {
@@ -12,18 +13,24 @@ internal static class SoundExporter
 
     public static int Run(string directory, Assembly? game)
     {
-        var method = game?.GetType(TypeName)?.GetMethod("WriteAll", BindingFlags.Public | BindingFlags.Static, [typeof(string)]);
+        var method = game?.GetType(TypeName)?.GetMethods(BindingFlags.Public | BindingFlags.Static)
+            .FirstOrDefault(m => m.Name == "WriteAll" && m.GetParameters() is { Length: >= 1 } p && p[0].ParameterType == typeof(string)
+                                 && p.Skip(1).All(x => x.HasDefaultValue || x.ParameterType == typeof(Action<string>)));
         if (method == null)
         {
-            Console.Error.WriteLine($"This build has no sound bank to export ({TypeName}.WriteAll(string) is missing).");
+            Console.Error.WriteLine($"This build has no sound bank to export ({TypeName}.WriteAll(string, ...) is missing).");
             return 1;
         }
         try
         {
             Directory.CreateDirectory(directory);
-            var result = method.Invoke(null, [directory]);
-            int written = Directory.GetFiles(directory, "*.wav").Length;
-            Console.WriteLine(result is int n ? $"Wrote {n} sounds to {directory}." : $"{written} WAV files in {directory}.");
+            var args = method.GetParameters().Select((p, i) =>
+                i == 0 ? directory
+                : p.ParameterType == typeof(Action<string>) ? new Action<string>(name => Console.WriteLine(name))
+                : p.DefaultValue).ToArray();
+            var result = method.Invoke(null, args);
+            int written = result is System.Collections.ICollection files ? files.Count : Directory.GetFiles(directory, "*.wav").Length;
+            Console.WriteLine($"Wrote {written} sound files to {directory}.");
             return 0;
         }
         catch (TargetInvocationException e) when (e.InnerException != null)

@@ -76,83 +76,83 @@ internal sealed class InputScript
         switch (verb)
         {
             case "tap":
-            {
-                float x = F(1), y = F(2);
-                Add(r => r.PrimaryDown(At(x, y)));
-                Add(r => r.PrimaryUp(At(x, y)));
-                break;
-            }
-            case "hold":
-            {
-                float x = F(1), y = F(2);
-                int frames = Math.Max(1, I(3));
-                Add(r => r.PrimaryDown(At(x, y)));
-                Wait(frames - 1);
-                Add(r => r.PrimaryUp(At(x, y)));
-                break;
-            }
-            case "drag":
-            {
-                float x1 = F(1), y1 = F(2), x2 = F(3), y2 = F(4);
-                int frames = Math.Max(1, I(5));
-                Add(r => r.PrimaryDown(At(x1, y1)));
-                for (int i = 1; i <= frames; i++)
                 {
-                    float t = i / (float)frames;
-                    Add(r => r.PrimaryMove(At(x1 + (x2 - x1) * t, y1 + (y2 - y1) * t)));
+                    float x = F(1), y = F(2);
+                    Add(r => r.PrimaryDown(At(x, y)));
+                    Add(r => r.PrimaryUp(At(x, y)));
+                    break;
                 }
-                Add(r => r.PrimaryUp(At(x2, y2)));
-                break;
-            }
+            case "hold":
+                {
+                    float x = F(1), y = F(2);
+                    int frames = Math.Max(1, I(3));
+                    Add(r => r.PrimaryDown(At(x, y)));
+                    Wait(frames - 1);
+                    Add(r => r.PrimaryUp(At(x, y)));
+                    break;
+                }
+            case "drag":
+                {
+                    float x1 = F(1), y1 = F(2), x2 = F(3), y2 = F(4);
+                    int frames = Math.Max(1, I(5));
+                    Add(r => r.PrimaryDown(At(x1, y1)));
+                    for (int i = 1; i <= frames; i++)
+                    {
+                        float t = i / (float)frames;
+                        Add(r => r.PrimaryMove(At(x1 + (x2 - x1) * t, y1 + (y2 - y1) * t)));
+                    }
+                    Add(r => r.PrimaryUp(At(x2, y2)));
+                    break;
+                }
             case "move":
-            {
-                float x = F(1), y = F(2);
-                Add(r => r.PrimaryMove(At(x, y)));
-                break;
-            }
+                {
+                    float x = F(1), y = F(2);
+                    Add(r => r.PrimaryMove(At(x, y)));
+                    break;
+                }
             case "finger":
-            {
-                float x = F(1), y = F(2);
-                Add(r => r.ToggleFinger(At(x, y)));
-                break;
-            }
+                {
+                    float x = F(1), y = F(2);
+                    Add(r => r.ToggleFinger(At(x, y)));
+                    break;
+                }
             case "wait":
                 Wait(I(1));
                 break;
             case "key":
-            {
-                if (parts.Length < 2) throw new FormatException("'key' needs a key name");
-                var key = KeyNames.Parse(parts[1]) ?? throw new FormatException($"unknown key '{parts[1]}'");
-                Add(r => r.Key(key, true, new KeyboardState(key)));
-                Add(r => r.Key(key, false));
-                break;
-            }
+                {
+                    if (parts.Length < 2) throw new FormatException("'key' needs a key name");
+                    var key = KeyNames.Parse(parts[1]) ?? throw new FormatException($"unknown key '{parts[1]}'");
+                    Add(r => r.Key(key, true, new KeyboardState(key)));
+                    Add(r => r.Key(key, false));
+                    break;
+                }
             case "type":
-            {
-                var rest = line[4..].TrimStart();
-                if (rest.Length == 0) throw new FormatException("'type' needs text");
-                foreach (var c in rest) Add(r => r.Character(c));
-                break;
-            }
+                {
+                    var rest = line[4..].TrimStart();
+                    if (rest.Length == 0) throw new FormatException("'type' needs text");
+                    foreach (var c in rest) Add(r => r.Character(c));
+                    break;
+                }
             case "shake":
                 Add(r => r.Key(Keys.Space, true, new KeyboardState(Keys.Space)));
                 Add(r => r.Key(Keys.Space, false));
                 break;
             case "tilt":
-            {
-                if (parts.Length < 3) throw new FormatException("'tilt' needs left or right and seconds");
-                var key = parts[1].ToLowerInvariant() switch
                 {
-                    "left" => Keys.Left,
-                    "right" => Keys.Right,
-                    _ => throw new FormatException($"tilt goes left or right, not '{parts[1]}'"),
-                };
-                int frames = Math.Max(1, (int)MathF.Round(F(2) * FramesPerSecond));
-                Add(r => r.Key(key, true, new KeyboardState(key)));
-                Wait(frames - 1);
-                Add(r => r.Key(key, false));
-                break;
-            }
+                    if (parts.Length < 3) throw new FormatException("'tilt' needs left or right and seconds");
+                    var key = parts[1].ToLowerInvariant() switch
+                    {
+                        "left" => Keys.Left,
+                        "right" => Keys.Right,
+                        _ => throw new FormatException($"tilt goes left or right, not '{parts[1]}'"),
+                    };
+                    int frames = Math.Max(1, (int)MathF.Round(F(2) * FramesPerSecond));
+                    Add(r => r.Key(key, true, new KeyboardState(key)));
+                    Wait(frames - 1);
+                    Add(r => r.Key(key, false));
+                    break;
+                }
             default:
                 throw new FormatException($"unknown step '{parts[0]}'");
         }

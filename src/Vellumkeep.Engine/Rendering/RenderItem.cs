@@ -42,6 +42,12 @@ public struct RenderItem
     /// A radius of 0 leaves the whole rectangle dark.</summary>
     public Vector4 Light;
 
+    /// <summary>Inside a rect mask: only what falls in the world-space box from <see cref="ClipMin"/> to
+    /// <see cref="ClipMax"/> shows (the intersection of every mask above the item).</summary>
+    public bool Clipped;
+
+    public Vector2 ClipMin, ClipMax;
+
     /// <summary>The component this item comes from (tools and tests).</summary>
     public Component Source;
 }

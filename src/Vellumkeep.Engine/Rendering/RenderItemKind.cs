@@ -16,4 +16,7 @@ public enum RenderItemKind
 
     /// <summary>One particle of a burst: a small picture or a soft dot.</summary>
     Particle,
+
+    /// <summary>The current frame of a video surface, in the part of its rect the picture fills.</summary>
+    Video,
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Ui;
+using Vellumkeep.Engine.Video;
 
 namespace Vellumkeep.Engine.Rendering;
 
@@ -20,7 +21,9 @@ namespace Vellumkeep.Engine.Rendering;
 /// Inactive objects (and their subtrees), disabled components, components without a picture and
 /// anything fully transparent are left out. Colours are final: an image's or text's colour has its
 /// brightness and the alpha of every enabled canvas group above it multiplied in (sprites inside a
-/// canvas take the groups' alpha too).
+/// canvas take the groups' alpha too). An image without a sprite is a filled rectangle in its colour.
+/// Below an enabled <see cref="RectMask"/> items carry its world-space box (intersected down the
+/// tree) and show only inside it; the mask's own picture is not clipped.
 /// <para>A sprite renderer whose material vectors hold "LightHole" (x, y, radius, softness; world
 /// units) or "_Light" (x, y, unused, radius; x and y in the local space of the renderer's parent) is a
 /// <see cref="RenderItemKind.LightOverlay"/>: the host darkens its rectangle in its colour except a soft
@@ -37,6 +40,9 @@ public sealed class RenderList
     private int _count;
     private readonly List<WorldEntry> _world = new();
     private readonly List<(Canvas Canvas, int Seen)> _canvases = new();
+    private static readonly Sprite SolidFill = Sprite.Solid();
+    private bool _clipped;
+    private Vector2 _clipMin, _clipMax;
 
     private readonly record struct WorldEntry(Component Component, int Order, float Z, long Created, int ComponentIndex);
 
@@ -94,6 +100,7 @@ public sealed class RenderList
         {
             var parent = canvas.Transform.Parent;
             float alpha = parent == null ? 1f : CanvasGroup.AlphaAbove(parent.SceneObject);
+            _clipped = false;
             WalkCanvas(canvas.SceneObject, alpha);
         }
 
@@ -220,22 +227,68 @@ public sealed class RenderList
     {
         if (!o.ActiveInHierarchy) return;
         var components = o.Components;
+        RectMask? mask = null;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is CanvasGroup g && g.Enabled && !g.IsRemoved) alpha *= g.Alpha;
+        {
+            if (components[i].IsRemoved) continue;
+            if (components[i] is CanvasGroup g && g.Enabled) alpha *= g.Alpha;
+            else if (components[i] is RectMask m && m.Enabled) mask = m;
+        }
         if (alpha <= 0) return;
+        int first = _count;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (c.IsRemoved) continue;
             switch (c)
             {
-                case Image image when image.Enabled && image.Sprite != null: AddImage(image, alpha); break;
+                case Image image when image.Enabled: AddImage(image, alpha); break;
                 case Text text when text.Enabled && text.Value.Length > 0: AddText(text, alpha); break;
+                case VideoSurface video when video.Enabled && video.Frame != null: AddVideo(video, alpha); break;
                 case SpriteRenderer r when r.Enabled && r.Sprite != null: AddSprite(r, alpha); break;
                 case ParticleSystem p when p.Enabled && p.ParticleCount > 0: AddParticles(p); break;
             }
         }
-        foreach (var child in o.Transform.Children) WalkCanvas(child.SceneObject, alpha);
+        ApplyClip(first);
+
+        var (wasClipped, wasMin, wasMax) = (_clipped, _clipMin, _clipMax);
+        if (mask != null && o.RectTransform is { } rt) PushClip(rt);
+        if (!_clipped || _clipMin.X < _clipMax.X && _clipMin.Y < _clipMax.Y)
+            foreach (var child in o.Transform.Children) WalkCanvas(child.SceneObject, alpha);
+        (_clipped, _clipMin, _clipMax) = (wasClipped, wasMin, wasMax);
+    }
+
+    /// <summary>Narrows the clip box to a mask's rect (its world-space bounding box).</summary>
+    private void PushClip(RectTransform rt)
+    {
+        var (min, size) = rt.Rect;
+        var m = Affine2D.FromMatrix(rt.LocalToWorldMatrix);
+        var a = m.Transform(min);
+        var b = m.Transform(min + size);
+        var c = m.Transform(new Vector2(min.X, min.Y + size.Y));
+        var d = m.Transform(new Vector2(min.X + size.X, min.Y));
+        var boxMin = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var boxMax = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        if (_clipped)
+        {
+            boxMin = Vector2.Max(boxMin, _clipMin);
+            boxMax = Vector2.Min(boxMax, _clipMax);
+        }
+        _clipped = true;
+        _clipMin = boxMin;
+        _clipMax = boxMax;
+    }
+
+    private void ApplyClip(int first)
+    {
+        if (!_clipped) return;
+        for (int i = first; i < _count; i++)
+        {
+            ref var item = ref _items[i];
+            item.Clipped = true;
+            item.ClipMin = _clipMin;
+            item.ClipMax = _clipMax;
+        }
     }
 
     private static Color GraphicColor(Graphic g, float alpha)
@@ -251,7 +304,7 @@ public sealed class RenderList
         var color = GraphicColor(image, alpha);
         if (color.A <= 0) return;
         var (min, size) = rt.Rect;
-        var sprite = image.Sprite!;
+        var sprite = image.Sprite ?? SolidFill;
         if (image.PreserveAspect && image.Type == ImageType.Simple && sprite.PixelWidth > 0 && sprite.PixelHeight > 0 && size.X > 0 && size.Y > 0)
         {
             float aspect = sprite.PixelWidth / sprite.PixelHeight;
@@ -266,9 +319,23 @@ public sealed class RenderList
         item.RectSize = size;
         item.Sprite = sprite;
         item.Color = color;
-        item.ImageType = image.Type;
+        item.ImageType = image.Sprite == null ? ImageType.Simple : image.Type;
         item.BorderScale = image.BorderScale;
         item.Source = image;
+    }
+
+    private void AddVideo(VideoSurface video, float alpha)
+    {
+        var color = GraphicColor(video, alpha);
+        if (color.A <= 0) return;
+        var (min, size) = video.PictureRect();
+        ref var item = ref Next();
+        item.Kind = RenderItemKind.Video;
+        item.Matrix = Affine2D.FromMatrix(video.Transform.LocalToWorldMatrix);
+        item.RectMin = min;
+        item.RectSize = size;
+        item.Color = color;
+        item.Source = video;
     }
 
     private void AddText(Text text, float alpha)
@@ -355,6 +422,9 @@ public sealed class RenderList
             hash.Add(it.ImageType);
             hash.Add(it.BorderScale);
             hash.Add(it.Light);
+            hash.Add(it.Clipped);
+            if (it.Clipped) { hash.Add(it.ClipMin); hash.Add(it.ClipMax); }
+            if (it.Source is VideoSurface v) hash.Add(v.Player?.FrameVersion ?? -1);
             if (it.Text is { } t)
             {
                 hash.Add(t.Value);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Engine.Ui;
+using Vellumkeep.Engine.Video;
 using Xunit;
 
 namespace Vellumkeep.Engine.Tests.Rendering;
@@ -360,5 +361,108 @@ public class RenderListTests
         }
 
         Assert.Equal(Run(), Run());
+    }
+
+    [Fact]
+    public void Image_WithoutSprite_IsAFilledRectangleInItsColour()
+    {
+        var runtime = NewRuntime();
+        var canvas = Canvas.CreateRoot(runtime, "ui");
+        var image = AddImage(runtime, "fill", canvas.Transform);
+        image.Sprite = null;
+        image.Type = ImageType.Sliced;
+        image.Color = new Color(0.9f, 0.8f, 0.4f, 1f);
+
+        var item = Build(runtime).Items[0];
+
+        Assert.True(item.Sprite!.IsSolid);
+        Assert.Equal(ImageType.Simple, item.ImageType);
+        Assert.Equal(new Vector2(100, 50), item.RectSize);
+        Assert.Equal(image.Color, item.Color);
+    }
+
+    [Fact]
+    public void RectMask_ClipsDescendantsToItsBox_NestedMasksIntersect_TheMaskItselfIsNotClipped()
+    {
+        var runtime = NewRuntime();
+        var canvas = Canvas.CreateRoot(runtime, "ui");
+        var view = AddImage(runtime, "view", canvas.Transform); // 100 × 50 canvas units at the centre
+        view.SceneObject.AddComponent<RectMask>();
+        var content = AddImage(runtime, "content", view.Transform);
+        content.RectTransform.AnchoredPosition = new Vector2(40, 0);
+        content.SceneObject.AddComponent<RectMask>();
+        AddImage(runtime, "deep", content.Transform);
+        var outside = AddImage(runtime, "outsideMask", canvas.Transform);
+
+        var list = Build(runtime);
+        var items = list.Items.ToArray().ToDictionary(i => i.Source.Name);
+
+        Assert.False(items["view"].Clipped);
+        Assert.False(items["outsideMask"].Clipped);
+        // The view spans x -0.5..0.5, y -0.25..0.25 in world units (a canvas unit is 0.01).
+        Assert.True(items["content"].Clipped);
+        Assert.Equal(new Vector2(-0.5f, -0.25f), items["content"].ClipMin);
+        Assert.Equal(new Vector2(0.5f, 0.25f), items["content"].ClipMax);
+        // The content (x -0.1..0.9) narrows it further for what lies inside it.
+        Assert.Equal(-0.1f, items["deep"].ClipMin.X, 4);
+        Assert.Equal(0.5f, items["deep"].ClipMax.X, 4);
+    }
+
+    [Fact]
+    public void RectMask_WithNothingInside_LeavesItsSubtreeOut()
+    {
+        var runtime = NewRuntime();
+        var canvas = Canvas.CreateRoot(runtime, "ui");
+        var view = AddImage(runtime, "view", canvas.Transform);
+        view.SceneObject.AddComponent<RectMask>();
+        view.RectTransform.SizeDelta = new Vector2(0, 50);
+        AddImage(runtime, "content", view.Transform);
+
+        Assert.Equal(new[] { "view" }, Names(Build(runtime)));
+    }
+
+    private sealed class StillPlayer : IVideoPlayer
+    {
+        public VideoState State => VideoState.Playing;
+        public VideoError? Error => null;
+        public double Position => 0;
+        public double? Duration => 1;
+        public VideoFrame? CurrentFrame { get; set; }
+        public long FrameVersion { get; set; }
+        public void Open(string url) { }
+        public void Play() { }
+        public void Pause() { }
+        public void Seek(double seconds) { }
+        public void Update(double unscaledDeltaTime) { }
+        public void Dispose() { }
+    }
+
+    [Fact]
+    public void VideoSurface_DrawsItsFrameLetterBoxed_OnceThereIsOne_AndANewFrameChangesTheHash()
+    {
+        var runtime = NewRuntime();
+        var canvas = Canvas.CreateRoot(runtime, "ui");
+        var screen = runtime.CreateUi("screen", canvas.Transform);
+        screen.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(400, 400), Vector2.Zero);
+        var surface = screen.AddComponent(new VideoSurface());
+        var player = new StillPlayer();
+        surface.Player = player;
+        var list = new RenderList();
+
+        list.Build(runtime);
+        Assert.Equal(0, list.Count);
+
+        player.CurrentFrame = new VideoFrame(160, 90, new byte[160 * 90 * 4], 0);
+        player.FrameVersion = 1;
+        list.Build(runtime);
+        var item = list.Items[0];
+        Assert.Equal(RenderItemKind.Video, item.Kind);
+        Assert.Equal(new Vector2(400, 225), item.RectSize);
+        Assert.Equal(new Vector2(-200, -112.5f), item.RectMin);
+        long first = list.ContentHash;
+
+        player.FrameVersion = 2;
+        list.Build(runtime);
+        Assert.NotEqual(first, list.ContentHash);
     }
 }
