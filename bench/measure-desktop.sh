@@ -22,7 +22,7 @@ game="$out/game/Vellumkeep.Desktop"; bare="$out/bare/BareWindow"
 echo "== start to first presented frame (ms)"
 for i in $(seq 8); do
   b=$("$bare" --frames 3 2>&1 | grep -o 'presented [0-9]*' | grep -o '[0-9]*')
-  g=$("$game" --screenshot "$out/shot.png" --frames 3 --size 480x800 --data-dir "$out/data" 2>&1 | grep -o 'presented [0-9]*' | grep -o '[0-9]*')
+  g=$("$game" --demo --screenshot "$out/shot.png" --frames 3 --size 480x800 --data-dir "$out/data" 2>&1 | grep -o 'presented [0-9]*' | grep -o '[0-9]*')
   echo "bare $b game $g"
 done | awk '{print; b+=$2; g+=$4; n++} END {printf "mean: bare %.0f, game %.0f, ratio %.2f\n", b/n, g/n, g/b}'
 
@@ -42,11 +42,11 @@ measure() { # name, command...
 }
 echo "== idle screen"
 measure bare "$bare"
-measure game "$game" --size 480x800 --data-dir "$out/data"
+measure game "$game" --demo --size 480x800 --data-dir "$out/data"
 
 echo "== busy screen (10 s)"
 for i in $(seq 40); do echo "tap 240 380"; echo "wait 30"; done > "$out/busy.txt"
-"$game" --size 480x800 --data-dir "$out/data" --input "$out/busy.txt" >/dev/null 2>&1 &
+"$game" --demo --size 480x800 --data-dir "$out/data" --input "$out/busy.txt" >/dev/null 2>&1 &
 pid=$!
 sleep 3
 m0=$(awk '{print $14 + $15}' "/proc/$pid/task/$pid/stat"); p0=$(awk '{print $14 + $15}' "/proc/$pid/stat")

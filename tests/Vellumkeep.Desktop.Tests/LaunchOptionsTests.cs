@@ -11,6 +11,7 @@ public class LaunchOptionsTests
         var o = LaunchOptions.Parse([
             "--room", "7", "--screenshot", "/tmp/a.png", "--frames", "45", "--input", "steps.txt", "--fixed-step",
             "--size", "600x1000", "--data-dir", "/tmp/d", "--lang", "ru-RU", "--export-sounds", "out",
+            "--setting", "ContentServerUrl=http://localhost:8080/", "--setting=SupportEmail=help@example.org", "--demo",
         ]);
 
         Assert.Null(o.Error);
@@ -23,6 +24,9 @@ public class LaunchOptionsTests
         Assert.Equal("/tmp/d", o.DataDirectory);
         Assert.Equal("ru-RU", o.Language);
         Assert.Equal("out", o.ExportSoundsDirectory);
+        Assert.Equal(new[] { "ContentServerUrl=http://localhost:8080/", "SupportEmail=help@example.org" }, o.Settings);
+        Assert.True(o.Demo);
+        Assert.Equal(21, o.Arguments.Count);
     }
 
     [Fact]
@@ -48,12 +52,14 @@ public class LaunchOptionsTests
     [InlineData("--size", "480x800x2")]
     [InlineData("--screenshot")]
     [InlineData("--screenshot", "--fixed-step")]
+    [InlineData("--setting", "NoValue")]
+    [InlineData("--setting=")]
     [InlineData("--bogus")]
     public void Parse_BadCommandLine_GivesAnErrorNotAnException(params string[] args)
     {
         var o = LaunchOptions.Parse(args);
 
         Assert.NotNull(o.Error);
-        Assert.Contains(args[0], o.Error);
+        Assert.Contains(args[0].TrimEnd('='), o.Error);
     }
 }

@@ -38,7 +38,7 @@ public class SmokeTests
             """);
 
         var (exitCode, log) = ProgramRunner.Run(
-            ["--screenshot", shot, "--frames", "30", "--fixed-step", "--size", $"{width}x{height}", "--data-dir", Path.Combine(temp.Path, "data"), "--input", input],
+            ["--demo", "--screenshot", shot, "--frames", "30", "--fixed-step", "--size", $"{width}x{height}", "--data-dir", Path.Combine(temp.Path, "data"), "--input", input],
             TimeSpan.FromSeconds(60));
         _output.WriteLine(log);
 

@@ -20,6 +20,8 @@ public sealed class LaunchOptions
           --data-dir DIR        keep settings, progress and the window placement in DIR
           --lang CODE           play in this language (en-US, ru-RU, ...) instead of the system's
           --export-sounds DIR   write every sound and music clip to DIR/<name>.wav and quit
+          --setting KEY=VALUE   override a build setting (appsettings.json); may be repeated
+          --demo                show the host's demo scene instead of the game
           --help                show this text
         """;
 
@@ -33,13 +35,21 @@ public sealed class LaunchOptions
     public string? Language { get; private set; }
     public string? ExportSoundsDirectory { get; private set; }
     public bool ShowHelp { get; private set; }
+    public bool Demo { get; private set; }
+
+    /// <summary>The "KEY=VALUE" pairs of every --setting, in order (the game's build settings read them).</summary>
+    public IReadOnlyList<string> Settings => _settings;
+    private readonly List<string> _settings = new();
+
+    /// <summary>The command line as given, for the game's own option readers.</summary>
+    public IReadOnlyList<string> Arguments { get; private set; } = [];
 
     /// <summary>Why the command line was not understood; null when it was.</summary>
     public string? Error { get; private set; }
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
-        var o = new LaunchOptions();
+        var o = new LaunchOptions { Arguments = args.ToArray() };
         for (int i = 0; i < args.Count && o.Error == null; i++)
         {
             string arg = args[i];
@@ -69,11 +79,20 @@ public sealed class LaunchOptions
                 case "--data-dir": o.DataDirectory = Value(); break;
                 case "--lang": o.Language = Value(); break;
                 case "--export-sounds": o.ExportSoundsDirectory = Value(); break;
+                case "--demo": o.Demo = true; break;
+                case "--setting": if (Value() is { } pair) o.AddSetting(arg, pair); break;
                 case "--help" or "-h" or "-?": o.ShowHelp = true; break;
+                case var _ when arg.StartsWith("--setting=", StringComparison.Ordinal): o.AddSetting("--setting", arg["--setting=".Length..]); break;
                 default: o.Error = $"Unknown option '{arg}'."; break;
             }
         }
         return o;
+    }
+
+    private void AddSetting(string option, string pair)
+    {
+        if (pair.IndexOf('=') > 0) _settings.Add(pair);
+        else Error = $"{option} takes KEY=VALUE, not '{pair}'.";
     }
 
     private static (int, int)? ParseSize(string? text, LaunchOptions o)
