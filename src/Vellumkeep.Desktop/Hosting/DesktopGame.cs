@@ -161,7 +161,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         _runtime.Resources.Prepare = asset => asset is Template t && t.Art.Count > 0 ? _art.Prepare(t.Art) : null;
         _runtime.Resources.UnloadUnusedRequested += _art.RequestUnload;
+        var building = Stopwatch.StartNew();
         _build(_runtime, _options);
+        _context.Log.Info($"Scene built in {building.Elapsed.TotalMilliseconds:F0} ms.");
     }
 
     private int BackBufferWidth => GraphicsDevice.PresentationParameters.BackBufferWidth;
