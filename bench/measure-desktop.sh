@@ -4,7 +4,8 @@
 #   1. start to first presented frame (8 runs each, alternating),
 #   2. CPU of an idle screen over 10 s (after 3 s to settle),
 #   3. peak resident memory after those 13 s,
-#   4. main-thread CPU per frame while busy: dust bursts from the door every half second, so every
+#   4. the same for the game's menu (the consent screen is accepted by a tap first),
+#   5. main-thread CPU per frame while busy: dust bursts from the door every half second, so every
 #      frame is drawn (total CPU includes the software renderer's own threads).
 # Needs xvfb-run. Usage: bench/measure-desktop.sh [output-folder]   (default /tmp/vellumkeep-bench)
 set -euo pipefail
@@ -27,11 +28,11 @@ for i in $(seq 8); do
 done | awk '{print; b+=$2; g+=$4; n++} END {printf "mean: bare %.0f, game %.0f, ratio %.2f\n", b/n, g/n, g/b}'
 
 ticks() { awk '{print $14 + $15}' "/proc/$1/stat"; }
-measure() { # name, command...
-  local name=$1; shift
+measure() { # name, settle seconds, command...
+  local name=$1 settle=$2; shift 2
   "$@" >/dev/null 2>&1 &
   local pid=$!
-  sleep 3
+  sleep "$settle"
   local t0; t0=$(ticks $pid)
   sleep 10
   local t1; t1=$(ticks $pid)
@@ -41,8 +42,11 @@ measure() { # name, command...
   awk -v n="$name" -v d=$((t1 - t0)) -v hz="$hz" -v m="$hwm" 'BEGIN {printf "%s: idle CPU %.1f %% of one core over 10 s, peak RSS %.0f MiB\n", n, 100 * d / hz / 10, m / 1024}'
 }
 echo "== idle screen"
-measure bare "$bare"
-measure game "$game" --demo --size 480x800 --data-dir "$out/data"
+measure bare 3 "$bare"
+measure demo 3 "$game" --demo --size 480x800 --data-dir "$out/data"
+printf 'wait 20\ntap 240 532\n' > "$out/accept.txt"
+rm -rf "$out/menu-data"
+measure "game menu" 6 "$game" --size 480x800 --data-dir "$out/menu-data" --input "$out/accept.txt"
 
 echo "== busy screen (10 s)"
 for i in $(seq 40); do echo "tap 240 380"; echo "wait 30"; done > "$out/busy.txt"
