@@ -48,6 +48,27 @@ internal static class GameStart
         _ = music.Prefetch(MusicBank.MenuMusic);
 
         GameResources.RegisterScenes(runtime);
+        if (options.Room is int room)
+        {
+            // A development start: straight into the game scene and the room, past the consent screen
+            // (nothing is stored for it).
+            runtime.Scenes.LoadScene(StartScene.GAME_SCENE_INDEX);
+            runtime.Create("StartInRoom").AddComponent(new StartInRoom { room = room });
+            return;
+        }
         runtime.Scenes.LoadScene(StartScene.START_SCENE_INDEX);
+    }
+
+    /// <summary>Loads the room on the first frame, once the game scene's managers have started.</summary>
+    private sealed class StartInRoom : Script
+    {
+        public int room;
+
+        protected override void Start()
+        {
+            if (Runtime.Resources.Contains(GameManager.LocationPath(room))) GameManager.Instance?.LoadLevel(room);
+            else Runtime.Log.Warning($"--room {room}: there is no such room yet.");
+            Destroy(SceneObject);
+        }
     }
 }
