@@ -1,0 +1,144 @@
+using System.Runtime.CompilerServices;
+
+namespace Vellumkeep.Engine.Audio.Synth;
+
+/// <summary>
+/// A step-sequenced loop: a tempo, a grid of steps and the tracks played on it. Rendering is a
+/// pure function of the song: it allocates its own buffers and state, so several songs may render
+/// at once on background threads, and the same song always gives the same samples.
+/// </summary>
+public sealed class Song
+{
+    private readonly List<Track> _tracks = [];
+
+    /// <param name="stepsPerBeat">4 for sixteenth notes.</param>
+    /// <param name="lengthSteps">The loop's length; patterns repeat to fill it.</param>
+    public Song(double bpm, int stepsPerBeat, int lengthSteps)
+    {
+        if (bpm <= 0) throw new ArgumentOutOfRangeException(nameof(bpm));
+        if (stepsPerBeat <= 0) throw new ArgumentOutOfRangeException(nameof(stepsPerBeat));
+        if (lengthSteps <= 0) throw new ArgumentOutOfRangeException(nameof(lengthSteps));
+        Bpm = bpm;
+        StepsPerBeat = stepsPerBeat;
+        LengthSteps = lengthSteps;
+    }
+
+    public double Bpm { get; }
+    public int StepsPerBeat { get; }
+    public int LengthSteps { get; }
+    /// <summary>0 straight … 0.5: how far every second step is pushed towards the next.</summary>
+    public double Swing { get; init; }
+    public double ReverbSize { get; init; } = 0.7;
+    public double ReverbDamping { get; init; } = 0.4;
+    /// <summary>Level of the reverb's return in the mix.</summary>
+    public double ReverbLevel { get; init; } = 1;
+    /// <summary>
+    /// Average (RMS) level the mix is brought to before its peaks are limited, so that songs of
+    /// different textures play at about the same loudness. Null leaves the level to the peaks.
+    /// </summary>
+    public double? LoudnessDb { get; init; } = -14;
+
+    public IReadOnlyList<Track> Tracks => _tracks;
+
+    public double SecondsPerStep => 60.0 / Bpm / StepsPerBeat;
+
+    public double LengthSeconds => LengthSteps * SecondsPerStep;
+
+    public Song Add(Track track)
+    {
+        _tracks.Add(track);
+        return this;
+    }
+
+    /// <summary>
+    /// Renders one pass of the loop as interleaved stereo, brought to <see cref="LoudnessDb"/> and
+    /// peak-normalised to −1 dBFS. Notes that
+    /// ring past the end, and the reverb's tail, are folded onto the start, so the loop joins
+    /// seamlessly and its opening already carries the end's echoes.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public float[] Render(int sampleRate)
+    {
+        int loopFrames = (int)Math.Round(LengthSeconds * sampleRate);
+        var mix = new float[loopFrames * 2];
+        // The reverb listens in mono (it sums its inputs), so its send bus is mono too.
+        var send = new float[loopFrames];
+        foreach (var track in _tracks) RenderTrack(track, sampleRate, mix, send, loopFrames);
+        AddLoopedReverb(mix, send, sampleRate, loopFrames);
+        if (LoudnessDb is double loudness)
+        {
+            double rms = SampleOps.Rms(mix);
+            if (rms > 0) SampleOps.Gain(mix, (float)(SampleOps.DbToGain(loudness) / rms));
+            SampleOps.SoftLimit(mix);
+        }
+        SampleOps.NormalizePeak(mix);
+        return mix;
+    }
+
+    // Each note is rendered into a small scratch buffer and mixed in at its place; what rings on
+    // past the loop's end wraps round onto its start, as it would when the loop plays again.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void RenderTrack(Track track, int sampleRate, float[] mix, float[] send, int loopFrames)
+    {
+        var random = new Noise(track.Seed * 7919 + 17);
+        var (panLeft, panRight) = SampleOps.PanGains(track.Pan);
+        float left = panLeft * track.Gain, right = panRight * track.Gain;
+        float toReverb = (float)(track.ReverbSend * track.Gain * 0.5 * (panLeft + panRight));
+        int patternLength = Math.Max(1, track.Pattern.Length);
+        float[] scratch = [];
+        int index = 0;
+        for (int offset = 0; offset < LengthSteps; offset += patternLength)
+        {
+            foreach (var note in track.Pattern.Notes)
+            {
+                int step = note.Step + offset;
+                if (step >= LengthSteps) continue;
+                double start = StepTime(step) + (track.Humanize > 0 ? random.Range(0, track.Humanize) : 0);
+                double gate = Math.Max(0.01, (StepTime(step + note.Steps) - StepTime(step)) * track.Legato);
+                float velocity = note.Velocity * (float)(1 - (track.VelocityJitter > 0 ? random.Range(0, track.VelocityJitter) : 0));
+                int seed = track.Seed * 100003 + index++;
+                int frames = (int)Math.Ceiling(track.Instrument.Length(gate) * sampleRate) + 1;
+                if (scratch.Length < frames) scratch = new float[frames];
+                var part = scratch.AsSpan(0, frames);
+                part.Clear();
+                track.Instrument.Render(part, sampleRate, note.Frequency, gate, velocity, seed);
+                int at = (int)Math.Round(start * sampleRate) % loopFrames;
+                for (int i = 0; i < frames; i++)
+                {
+                    float x = part[i];
+                    mix[2 * at] += x * left;
+                    mix[2 * at + 1] += x * right;
+                    send[at] += x * toReverb;
+                    if (++at == loopFrames) at = 0;
+                }
+            }
+        }
+    }
+
+    private double StepTime(int step)
+    {
+        double time = step * SecondsPerStep;
+        if (Swing > 0 && step % 2 == 1) time += Swing * SecondsPerStep;
+        return time;
+    }
+
+    // The reverb is first run over the loop's last seconds so that its tail at the start of the
+    // pass is the one the end of the previous pass leaves behind.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void AddLoopedReverb(float[] mix, float[] send, int sampleRate, int loopFrames)
+    {
+        if (ReverbLevel <= 0) return;
+        var reverb = new Reverb(sampleRate, ReverbSize, ReverbDamping);
+        int prime = Math.Min(loopFrames, 6 * sampleRate);
+        var left = new float[loopFrames];
+        var right = new float[loopFrames];
+        reverb.ProcessBlock(send.AsSpan(loopFrames - prime), left.AsSpan(0, prime), right.AsSpan(0, prime));
+        reverb.ProcessBlock(send, left, right);
+        float level = (float)ReverbLevel;
+        for (int i = 0; i < loopFrames; i++)
+        {
+            mix[2 * i] += left[i] * level;
+            mix[2 * i + 1] += right[i] * level;
+        }
+    }
+}
