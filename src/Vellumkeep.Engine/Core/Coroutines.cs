@@ -8,24 +8,34 @@ public interface IWaitInstruction
     bool IsDone(GameRuntime runtime);
 }
 
-/// <summary>Waits seconds of game time (frozen while the time scale is 0).</summary>
-public sealed class WaitForSeconds : IWaitInstruction, IResettableWait
+/// <summary>
+/// Waits seconds of game time (frozen while the time scale is 0). The instance holds no state, so one
+/// can be kept in a field and yielded by several sequences at once.
+/// </summary>
+public sealed class WaitForSeconds : ITimedWait
 {
-    private double _until = double.NaN;
     public WaitForSeconds(float seconds) => Seconds = seconds;
     public float Seconds { get; }
-    void IResettableWait.Begin(GameRuntime runtime) => _until = runtime.Time.Time + Seconds;
-    public bool IsDone(GameRuntime runtime) => runtime.Time.Time + GameTime.Epsilon >= _until;
+    WaitClock ITimedWait.Clock => WaitClock.GameTime;
+    double ITimedWait.Amount => Seconds;
 }
 
 /// <summary>Waits seconds of unscaled time (runs during a rewarded video).</summary>
-public sealed class WaitForSecondsRealtime : IWaitInstruction, IResettableWait
+public sealed class WaitForSecondsRealtime : ITimedWait
 {
-    private double _until = double.NaN;
     public WaitForSecondsRealtime(float seconds) => Seconds = seconds;
     public float Seconds { get; }
-    void IResettableWait.Begin(GameRuntime runtime) => _until = runtime.Time.UnscaledTime + Seconds;
-    public bool IsDone(GameRuntime runtime) => runtime.Time.UnscaledTime + GameTime.Epsilon >= _until;
+    WaitClock ITimedWait.Clock => WaitClock.UnscaledTime;
+    double ITimedWait.Amount => Seconds;
+}
+
+/// <summary>Waits a number of frames (1 = the same as yielding null).</summary>
+public sealed class WaitFrames : ITimedWait
+{
+    public WaitFrames(int frames) => Frames = Math.Max(1, frames);
+    public int Frames { get; }
+    WaitClock ITimedWait.Clock => WaitClock.Frames;
+    double ITimedWait.Amount => Frames;
 }
 
 public sealed class WaitUntil : IWaitInstruction
@@ -42,20 +52,13 @@ public sealed class WaitWhile : IWaitInstruction
     public bool IsDone(GameRuntime runtime) => !_condition();
 }
 
-/// <summary>Waits a number of frames (1 = the same as yielding null).</summary>
-public sealed class WaitFrames : IWaitInstruction, IResettableWait
-{
-    private long _until;
-    public WaitFrames(int frames) => Frames = Math.Max(1, frames);
-    public int Frames { get; }
-    void IResettableWait.Begin(GameRuntime runtime) => _until = runtime.Time.FrameCount + Frames;
-    public bool IsDone(GameRuntime runtime) => runtime.Time.FrameCount >= _until;
-}
+internal enum WaitClock : byte { GameTime, UnscaledTime, Frames }
 
-/// <summary>A wait that notes the moment it was yielded.</summary>
-internal interface IResettableWait
+/// <summary>A wait measured on one of the runtime's clocks; the sequence keeps the deadline.</summary>
+internal interface ITimedWait
 {
-    void Begin(GameRuntime runtime);
+    WaitClock Clock { get; }
+    double Amount { get; }
 }
 
 /// <summary>
@@ -64,7 +67,9 @@ internal interface IResettableWait
 public sealed class Coroutine : IWaitInstruction
 {
     internal readonly Stack<IEnumerator> Stack = new();
-    internal object? Waiting;
+    internal IWaitInstruction? Waiting;
+    internal WaitClock DeadlineClock;
+    internal double Deadline = double.NaN;
     internal long ResumeNotBefore;
 
     internal Coroutine(Script owner) => Owner = owner;
@@ -76,8 +81,11 @@ public sealed class Coroutine : IWaitInstruction
 
 /// <summary>
 /// Runs timed sequences once a frame, after the per-frame script calls. A sequence that yields
-/// <c>null</c> in frame N resumes in frame N + 1; a wait for seconds resumes on the first frame at or
-/// past its end. An exception inside a sequence is logged and ends only that sequence.
+/// <c>null</c> (or anything that is not a wait) in frame N resumes in frame N + 1; a wait for seconds
+/// resumes on the first frame at or past its end, and never in the frame it was yielded. A yielded
+/// <see cref="IEnumerator"/> runs as a nested step at once; a yielded <see cref="Coroutine"/> is waited
+/// on until it ends. An exception inside a sequence is reported like a script's and ends only that
+/// sequence.
 /// </summary>
 internal sealed class CoroutineSystem
 {
@@ -92,11 +100,12 @@ internal sealed class CoroutineSystem
 
     public Coroutine Start(Script owner, IEnumerator routine)
     {
+        ArgumentNullException.ThrowIfNull(routine);
         var co = new Coroutine(owner);
         co.Stack.Push(routine);
-        if (!owner.IsAttached || !owner.SceneObject.ActiveInHierarchy)
+        if (!owner.IsAttached || owner.IsRemoved || !owner.SceneObject.ActiveInHierarchy || owner.SceneObject.IsDestroyed)
         {
-            _runtime.Log.Warning($"Sequence not started: '{owner.Name}' is inactive.");
+            _runtime.Log.Warning($"Sequence of {owner.GetType().Name} not started: '{(owner.IsAttached ? owner.Name : "?")}' is inactive.");
             co.IsRunning = false;
             return co;
         }
@@ -117,18 +126,38 @@ internal sealed class CoroutineSystem
     {
         if (_running.Count == 0 && _added.Count == 0) return;
         _iterating = true;
-        long frame = _runtime.Time.FrameCount;
-        for (int i = 0; i < _running.Count; i++)
+        try
         {
-            var co = _running[i];
-            if (!co.IsRunning) continue;
-            if (co.ResumeNotBefore > frame) continue;
-            if (co.Waiting is IWaitInstruction w && !w.IsDone(_runtime)) continue;
-            Advance(co);
+            long frame = _runtime.Time.FrameCount;
+            for (int i = 0; i < _running.Count; i++)
+            {
+                var co = _running[i];
+                if (!co.IsRunning || co.ResumeNotBefore > frame || !WaitIsOver(co)) continue;
+                Advance(co);
+            }
         }
-        _iterating = false;
-        _running.RemoveAll(static c => !c.IsRunning);
-        if (_added.Count > 0) { _running.AddRange(_added); _added.Clear(); }
+        finally
+        {
+            _iterating = false;
+            _running.RemoveAll(static c => !c.IsRunning);
+            if (_added.Count > 0) { _running.AddRange(_added); _added.Clear(); }
+        }
+    }
+
+    private bool WaitIsOver(Coroutine co)
+    {
+        if (!double.IsNaN(co.Deadline))
+        {
+            var t = _runtime.Time;
+            double now = co.DeadlineClock switch
+            {
+                WaitClock.GameTime => t.Time,
+                WaitClock.UnscaledTime => t.UnscaledTime,
+                _ => t.FrameCount,
+            };
+            return now + GameTime.Epsilon >= co.Deadline;
+        }
+        return co.Waiting is not { } w || w.IsDone(_runtime);
     }
 
     private void Advance(Coroutine co)
@@ -139,11 +168,16 @@ internal sealed class CoroutineSystem
             var top = co.Stack.Peek();
             bool moved;
             try { moved = top.MoveNext(); }
-            catch (Exception ex)
+            catch (Exception ex) when (!_runtime.ThrowScriptErrors)
             {
-                _runtime.Log.Error($"Sequence of {co.Owner.GetType().Name} on '{co.Owner.Name}' failed: {ex}");
                 co.IsRunning = false;
+                _runtime.ReportScriptError(co.Owner, "sequence", ex);
                 return;
+            }
+            catch
+            {
+                co.IsRunning = false;
+                throw;
             }
             if (!co.IsRunning) return;
             if (!moved)
@@ -154,8 +188,20 @@ internal sealed class CoroutineSystem
             }
             var y = top.Current;
             if (y is IEnumerator nested) { co.Stack.Push(nested); continue; }
-            if (y is IResettableWait r) r.Begin(_runtime);
-            co.Waiting = y;
+            co.Waiting = null;
+            co.Deadline = double.NaN;
+            if (y is ITimedWait timed)
+            {
+                var t = _runtime.Time;
+                co.DeadlineClock = timed.Clock;
+                co.Deadline = timed.Amount + timed.Clock switch
+                {
+                    WaitClock.GameTime => t.Time,
+                    WaitClock.UnscaledTime => t.UnscaledTime,
+                    _ => t.FrameCount,
+                };
+            }
+            else if (y is IWaitInstruction w) co.Waiting = w;
             co.ResumeNotBefore = _runtime.Time.FrameCount + 1;
             _runtime.NotifyChanged();
             return;

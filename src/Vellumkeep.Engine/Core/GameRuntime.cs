@@ -22,7 +22,6 @@ public sealed class GameRuntime
     private long _creationCounter;
     private int _buildDepth;
     private readonly List<SceneObject> _builtRoots = new();
-    private bool _inFrame;
 
     public GameRuntime(int seed = 1, Log? log = null)
     {
@@ -98,10 +97,15 @@ public sealed class GameRuntime
     {
         var o = new SceneObject(this, name, rect);
         o.Born = _buildDepth == 0;
+        if (parent != null)
+        {
+            o.Transform.SetParent(parent, keepWorld: false);
+            return o;
+        }
+        o.InRoots = true;
         _roots.Add(o);
-        if (_buildDepth > 0 && parent == null) _builtRoots.Add(o);
-        if (parent != null) o.Transform.SetParent(parent, keepWorld: false);
-        else if (o.Born) o.OnHierarchyActiveMaybeChanged(false);
+        if (_buildDepth > 0) _builtRoots.Add(o);
+        else o.OnHierarchyActiveMaybeChanged(false);
         return o;
     }
 
@@ -110,8 +114,11 @@ public sealed class GameRuntime
 
     internal void UpdateRootMembership(SceneObject o)
     {
-        if (o.Transform.Parent == null) { if (!_roots.Contains(o)) _roots.Add(o); }
-        else _roots.Remove(o);
+        // A torn-down object someone still holds never comes back as a root.
+        bool root = o.Transform.Parent == null && !o.IsDestroyed;
+        if (root == o.InRoots) return;
+        o.InRoots = root;
+        if (root) _roots.Add(o); else _roots.Remove(o);
     }
 
     internal int RootIndexOf(SceneObject o) => _roots.IndexOf(o);
@@ -132,7 +139,11 @@ public sealed class GameRuntime
         }
         catch
         {
+            // Nothing half-built stays behind: the roots this build made go, unborn (no script ran).
             _buildDepth--;
+            var partial = _builtRoots.GetRange(firstBuilt, _builtRoots.Count - firstBuilt);
+            _builtRoots.RemoveRange(firstBuilt, partial.Count);
+            foreach (var b in partial) DestroyImmediate(b);
             throw;
         }
         _buildDepth--;
@@ -150,12 +161,16 @@ public sealed class GameRuntime
     }
 
     /// <summary>Destroys the object and its subtree at the end of the current frame.</summary>
+    /// <remarks>
+    /// The subtree is the one the object has when the frame ends: a child moved out of it before then
+    /// lives on, an object moved into it goes with it.
+    /// </remarks>
     public void Destroy(SceneObject? obj)
     {
-        if (obj == null || obj.IsDestroying || obj.IsDestroyed) return;
+        if (obj == null || obj.DestroyRequested || obj.IsDestroyed) return;
+        obj.DestroyRequested = true;
         MarkDestroying(obj);
         _destroyQueue.Add(obj);
-        if (!_inFrame) { } // torn down at the end of the next frame
     }
 
     public void Destroy(Component? component)
@@ -170,10 +185,21 @@ public sealed class GameRuntime
         foreach (var c in o.Transform.Children) MarkDestroying(c.SceneObject);
     }
 
+    /// <summary>After a parent change: the object is doomed exactly when it or its new parent is.</summary>
+    internal static void RefreshDestroying(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        bool doomed = o.DestroyRequested || (o.Transform.Parent?.SceneObject.IsDestroying ?? false);
+        if (doomed == o.IsDestroying) return;
+        o.IsDestroying = doomed;
+        foreach (var c in o.Transform.Children) RefreshDestroying(c.SceneObject);
+    }
+
     /// <summary>Tears an object down now (tools and scene unloads; scripts use <see cref="Destroy(SceneObject)"/>).</summary>
     public void DestroyImmediate(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
+        obj.DestroyRequested = true;
         MarkDestroying(obj);
         TearDown(obj);
     }
@@ -213,7 +239,7 @@ public sealed class GameRuntime
         if (o.ActiveInHierarchy) Lifecycle.Deactivate(o);
         DestroyTree(o);
         o.Transform.DetachFromParentForDestroy();
-        _roots.Remove(o);
+        if (o.InRoots) { o.InRoots = false; _roots.Remove(o); }
         NotifyChanged();
     }
 
@@ -236,49 +262,67 @@ public sealed class GameRuntime
 
     public void Step(float deltaTime)
     {
-        _inFrame = true;
+        Time.Advance(deltaTime);
+        Lifecycle.RunStarts();
+        Input.Dispatch();
+        Lifecycle.RunUpdates();
+        Timers.Run();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].Step(this);
+        Coroutines.Run();
+        Lifecycle.RunLateUpdates();
+        Resources.Step();
+        Scenes.Step();
+        FlushDestroyed();
+        Input.EndFrame();
+    }
+
+    /// <summary>Runs one lifecycle call of a script; an exception is reported and the frame goes on.</summary>
+    internal void Call(Script s, ScriptCall call)
+    {
         try
         {
-            Time.Advance(deltaTime);
-            Lifecycle.RunStarts();
-            Input.Dispatch();
-            Lifecycle.RunUpdates();
-            Timers.Run();
-            foreach (var s in _systems) s.Step(this);
-            Coroutines.Run();
-            Lifecycle.RunLateUpdates();
-            Resources.Step();
-            Scenes.Step();
-            FlushDestroyed();
-            Input.EndFrame();
+            switch (call)
+            {
+                case ScriptCall.Awake: s.Awake(); break;
+                case ScriptCall.OnEnable: s.OnEnable(); break;
+                case ScriptCall.Start: s.Start(); break;
+                case ScriptCall.Update: s.Update(); break;
+                case ScriptCall.LateUpdate: s.LateUpdate(); break;
+                case ScriptCall.OnDisable: s.OnDisable(); break;
+                case ScriptCall.OnDestroy: s.OnDestroy(); break;
+            }
         }
-        finally
+        catch (Exception ex) when (!ThrowScriptErrors)
         {
-            _inFrame = false;
+            ReportScriptError(s, call.ToString(), ex);
         }
     }
 
     internal void SafeCall(Script s, Action a, string what)
     {
-        if (ThrowScriptErrors) { a(); return; }
         try { a(); }
-        catch (Exception ex)
+        catch (Exception ex) when (!ThrowScriptErrors)
         {
-            ScriptErrorCount++;
-            Log.Error($"{s.GetType().Name}.{what} on '{(s.IsAttached ? s.Name : "?")}' failed: {ex}");
-            ScriptError?.Invoke(ex);
+            ReportScriptError(s, what, ex);
         }
     }
 
     internal void SafeRun(Action a)
     {
         try { a(); }
-        catch (Exception ex)
+        catch (Exception ex) when (!ThrowScriptErrors)
         {
             ScriptErrorCount++;
             Log.Error($"Engine callback failed: {ex}");
             ScriptError?.Invoke(ex);
         }
+    }
+
+    internal void ReportScriptError(Script s, string what, Exception ex)
+    {
+        ScriptErrorCount++;
+        Log.Error($"{s.GetType().Name}.{what} on '{(s.IsAttached ? s.Name : "?")}' failed: {ex}");
+        ScriptError?.Invoke(ex);
     }
 
     /// <summary>Reports an exception caught by an engine service (a tween callback) the same way as a script's.</summary>

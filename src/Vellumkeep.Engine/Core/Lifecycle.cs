@@ -4,6 +4,8 @@ namespace Vellumkeep.Engine.Core;
 /// Runs the script lifecycle of one runtime: Awake/OnEnable on activation, Start before the first
 /// Update, per-frame passes, OnDisable on deactivation. The per-frame lists are safe to change while
 /// a pass walks them: additions join after the pass, removals are skipped and compacted afterwards.
+/// A script keeps its slot while it is merely switched off, so switching it off and on again between
+/// two compactions neither loses nor doubles its per-frame call.
 /// </summary>
 internal sealed class Lifecycle
 {
@@ -13,7 +15,6 @@ internal sealed class Lifecycle
     private List<Script> _pendingStart = new();
     private List<Script> _startingNow = new();
     private bool _updateNeedsCompact;
-    private readonly List<Script> _scratch = new();
 
     public Lifecycle(GameRuntime runtime) => _runtime = runtime;
 
@@ -22,7 +23,6 @@ internal sealed class Lifecycle
     /// <summary>An object became active in the hierarchy: create and enable its subtree.</summary>
     public void Activate(SceneObject root)
     {
-        _scratch.Clear();
         var toEnable = new List<Script>();
         ActivateTree(root, toEnable);
         // Every Awake of the newly active tree runs before any OnEnable of it.
@@ -32,8 +32,8 @@ internal sealed class Lifecycle
             {
                 s.Awoken = true;
                 s.PendingStart = true;
-                _pendingStart.Add(s);
-                _runtime.SafeCall(s, s.Awake, nameof(Script.Awake));
+                QueueStart(s);
+                _runtime.Call(s, ScriptCall.Awake);
             }
         }
         foreach (var s in toEnable) TryEnable(s);
@@ -56,11 +56,11 @@ internal sealed class Lifecycle
     private void DeactivateTree(SceneObject o)
     {
         if (!o.ActiveInHierarchy) return;
-        // Children first lose activity; the flag flips before the calls so scripts see themselves inactive.
+        // The flag flips before the calls so scripts see themselves inactive; then the children.
         o.SetActiveInHierarchyFlag(false);
-        foreach (var c in o.Components)
+        foreach (var c in o.Components.ToArray())
             if (c is Script s) TryDisable(s, stopCoroutines: true);
-        foreach (var child in o.Transform.Children) DeactivateTree(child.SceneObject);
+        foreach (var child in o.Transform.Children.ToArray()) DeactivateTree(child.SceneObject);
     }
 
     /// <summary>A component was attached to an object that is already live and active.</summary>
@@ -69,8 +69,8 @@ internal sealed class Lifecycle
         if (c is not Script s) return;
         s.Awoken = true;
         s.PendingStart = true;
-        _pendingStart.Add(s);
-        _runtime.SafeCall(s, s.Awake, nameof(Script.Awake));
+        QueueStart(s);
+        _runtime.Call(s, ScriptCall.Awake);
         TryEnable(s);
     }
 
@@ -85,10 +85,7 @@ internal sealed class Lifecycle
     public void Birth(SceneObject root)
     {
         MarkBorn(root);
-        bool wasActive = root.ActiveInHierarchy;
-        root.SetActiveInHierarchyFlag(false);
         root.OnHierarchyActiveMaybeChanged(false);
-        _ = wasActive;
     }
 
     private static void MarkBorn(SceneObject o)
@@ -102,8 +99,10 @@ internal sealed class Lifecycle
     {
         if (s.EnabledCalled || !s.Enabled || s.IsRemoved || !s.SceneObject.ActiveInHierarchy || !s.Awoken) return;
         s.EnabledCalled = true;
-        _runtime.SafeCall(s, s.OnEnable, nameof(Script.OnEnable));
-        if (s.Started && s.EnabledCalled) AddToUpdate(s);
+        _runtime.Call(s, ScriptCall.OnEnable);
+        if (!s.EnabledCalled) return; // switched off again inside OnEnable
+        if (s.Started) AddToUpdate(s);
+        else if (s.PendingStart) QueueStart(s);
     }
 
     private void TryDisable(Script s, bool stopCoroutines)
@@ -112,7 +111,7 @@ internal sealed class Lifecycle
         if (!s.EnabledCalled) return;
         s.EnabledCalled = false;
         RemoveFromUpdate(s);
-        _runtime.SafeCall(s, s.OnDisable, nameof(Script.OnDisable));
+        _runtime.Call(s, ScriptCall.OnDisable);
     }
 
     /// <summary>Destroys a script: OnDisable if live, then OnDestroy if it was created.</summary>
@@ -120,17 +119,25 @@ internal sealed class Lifecycle
     {
         TryDisable(s, stopCoroutines: true);
         _runtime.Timers.CancelAll(s);
-        if (s.Awoken) _runtime.SafeCall(s, s.OnDestroy, nameof(Script.OnDestroy));
+        _runtime.Coroutines.StopAll(s);
+        if (s.Awoken) _runtime.Call(s, ScriptCall.OnDestroy);
         s.Awoken = false;
         s.PendingStart = false;
+    }
+
+    private void QueueStart(Script s)
+    {
+        if (s.InStartList) return;
+        s.InStartList = true;
+        _pendingStart.Add(s);
     }
 
     private void AddToUpdate(Script s)
     {
         if (s.InUpdateList) return;
         s.InUpdateList = true;
-        if (s.HasUpdate) _update.Add(s);
-        if (s.HasLateUpdate) _late.Add(s);
+        if (s.HasUpdate && !s.InUpdateStorage) { s.InUpdateStorage = true; _update.Add(s); }
+        if (s.HasLateUpdate && !s.InLateStorage) { s.InLateStorage = true; _late.Add(s); }
     }
 
     private void RemoveFromUpdate(Script s)
@@ -140,23 +147,21 @@ internal sealed class Lifecycle
         _updateNeedsCompact = true;
     }
 
-    /// <summary>Start for every script created before this frame began.</summary>
+    /// <summary>
+    /// Start for every script created before this frame began. A script that is switched off now leaves
+    /// the queue and joins it again when it is switched on (it starts on the first frame after that).
+    /// </summary>
     public void RunStarts()
     {
+        if (_pendingStart.Count == 0) return;
         (_startingNow, _pendingStart) = (_pendingStart, _startingNow);
-        _pendingStart.Clear();
         foreach (var s in _startingNow)
         {
-            if (!s.PendingStart || s.IsRemoved || !s.Awoken) continue;
-            if (!s.EnabledCalled)
-            {
-                // Not live now: try again next frame (it starts on the first frame it is enabled).
-                _pendingStart.Add(s);
-                continue;
-            }
+            s.InStartList = false;
+            if (!s.PendingStart || s.IsRemoved || !s.Awoken || !s.EnabledCalled) continue;
             s.PendingStart = false;
             s.Started = true;
-            _runtime.SafeCall(s, s.Start, nameof(Script.Start));
+            _runtime.Call(s, ScriptCall.Start);
             if (s.EnabledCalled) AddToUpdate(s);
         }
         _startingNow.Clear();
@@ -164,27 +169,42 @@ internal sealed class Lifecycle
 
     public void RunUpdates()
     {
-        int n = _update.Count; // scripts added during the pass run from the next frame
+        var list = _update;
+        int n = list.Count; // scripts added during the pass run from the next frame
         for (int i = 0; i < n; i++)
         {
-            var s = _update[i];
-            if (s.InUpdateList && s.EnabledCalled) _runtime.SafeCall(s, s.Update, nameof(Script.Update));
+            var s = list[i];
+            if (s.InUpdateList && s.EnabledCalled) _runtime.Call(s, ScriptCall.Update);
         }
     }
 
     public void RunLateUpdates()
     {
-        int n = _late.Count;
+        var list = _late;
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            var s = _late[i];
-            if (s.InUpdateList && s.EnabledCalled) _runtime.SafeCall(s, s.LateUpdate, nameof(Script.LateUpdate));
+            var s = list[i];
+            if (s.InUpdateList && s.EnabledCalled) _runtime.Call(s, ScriptCall.LateUpdate);
         }
         if (_updateNeedsCompact)
         {
-            _update.RemoveAll(static s => !s.InUpdateList);
-            _late.RemoveAll(static s => !s.InUpdateList);
             _updateNeedsCompact = false;
+            Compact(_update, late: false);
+            Compact(_late, late: true);
         }
+    }
+
+    private static void Compact(List<Script> list, bool late)
+    {
+        int w = 0;
+        for (int r = 0; r < list.Count; r++)
+        {
+            var s = list[r];
+            if (s.InUpdateList) list[w++] = s;
+            else if (late) s.InLateStorage = false;
+            else s.InUpdateStorage = false;
+        }
+        list.RemoveRange(w, list.Count - w);
     }
 }

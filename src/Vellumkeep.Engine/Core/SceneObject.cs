@@ -33,12 +33,17 @@ public sealed class SceneObject
 
     /// <summary>True once <see cref="GameRuntime.Destroy(SceneObject)"/> was called on it or an ancestor.</summary>
     public bool IsDestroying { get; internal set; }
+    /// <summary>Destroy was called on this object itself (not only on an ancestor).</summary>
+    internal bool DestroyRequested { get; set; }
     /// <summary>True after the end-of-frame destruction ran.</summary>
     public bool IsDestroyed { get; internal set; }
     public bool IsAlive => !IsDestroying && !IsDestroyed;
 
     /// <summary>Survives scene loads (with its children).</summary>
     public bool DontDestroyOnLoad { get; set; }
+
+    /// <summary>Listed in the runtime's roots (no parent and not torn down).</summary>
+    internal bool InRoots { get; set; }
 
     /// <summary>False while a template is being built: no script is created until the tree is complete.</summary>
     internal bool Born { get; set; }
@@ -68,7 +73,7 @@ public sealed class SceneObject
 
     private void AttachComponent(Component c)
     {
-        if (c.SceneObject != null) throw new InvalidOperationException("Component already attached.");
+        if (c.IsAttached) throw new InvalidOperationException($"{c.GetType().Name} is already attached to '{c.Name}'.");
         c.Attach(this);
         _components.Add(c);
         c.OnAttached();
@@ -145,7 +150,11 @@ public sealed class SceneObject
 
     internal void RemoveComponentNow(Component c) => _components.Remove(c);
 
-    internal void OnParentChanged() => Runtime.UpdateRootMembership(this);
+    internal void OnParentChanged()
+    {
+        Runtime.UpdateRootMembership(this);
+        GameRuntime.RefreshDestroying(this);
+    }
 
     /// <summary>Recomputes active-in-hierarchy for the subtree and runs the lifecycle for what changed.</summary>
     internal void OnHierarchyActiveMaybeChanged(bool wasActiveInHierarchy)

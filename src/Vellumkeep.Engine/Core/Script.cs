@@ -31,7 +31,11 @@ public abstract class Script : Behaviour
     internal bool Awoken;
     internal bool Started;
     internal bool EnabledCalled;
+    /// <summary>Receives the per-frame calls (started, enabled and active).</summary>
     internal bool InUpdateList;
+    /// <summary>Holds a slot in the update / late-update list (kept until the next compaction).</summary>
+    internal bool InUpdateStorage, InLateStorage;
+    internal bool InStartList;
     internal bool PendingStart;
     internal readonly bool HasUpdate;
     internal readonly bool HasLateUpdate;

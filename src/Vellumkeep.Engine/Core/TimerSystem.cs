@@ -31,8 +31,12 @@ internal sealed class TimerSystem
     {
         var e = new Entry
         {
-            Owner = owner, Name = name, Action = action, Repeat = repeat,
-            Due = _runtime.Time.Time + Math.Max(0f, delay), ScheduledFrame = _runtime.Time.FrameCount,
+            Owner = owner,
+            Name = name,
+            Action = action,
+            Repeat = repeat,
+            Due = _runtime.Time.Time + Math.Max(0f, delay),
+            ScheduledFrame = _runtime.Time.FrameCount,
         };
         (_running ? _added : _entries).Add(e);
     }
@@ -41,12 +45,22 @@ internal sealed class TimerSystem
     {
         foreach (var e in _entries) if (e.Owner == owner && e.Name == name) e.Cancelled = true;
         foreach (var e in _added) if (e.Owner == owner && e.Name == name) e.Cancelled = true;
+        DropCancelled();
     }
 
     public void CancelAll(Script owner)
     {
         foreach (var e in _entries) if (e.Owner == owner) e.Cancelled = true;
         foreach (var e in _added) if (e.Owner == owner) e.Cancelled = true;
+        DropCancelled();
+    }
+
+    // Outside a pass cancelled calls leave at once, so the pending count is right between frames.
+    private void DropCancelled()
+    {
+        if (_running) return;
+        _entries.RemoveAll(static e => e.Cancelled);
+        _added.RemoveAll(static e => e.Cancelled);
     }
 
     public bool IsPending(Script owner, string? name)
@@ -60,20 +74,25 @@ internal sealed class TimerSystem
     {
         if (_entries.Count == 0 && _added.Count == 0) return;
         _running = true;
-        double now = _runtime.Time.Time;
-        long frame = _runtime.Time.FrameCount;
-        bool anyDone = false;
-        for (int i = 0; i < _entries.Count; i++)
+        try
         {
-            var e = _entries[i];
-            if (e.Cancelled) { anyDone = true; continue; }
-            if (e.ScheduledFrame >= frame || now + GameTime.Epsilon < e.Due) continue;
-            if (!e.Owner.IsAttached || e.Owner.IsRemoved || e.Owner.SceneObject.IsDestroyed) { e.Cancelled = true; anyDone = true; continue; }
-            if (e.Repeat > 0) e.Due += e.Repeat; else { e.Cancelled = true; anyDone = true; }
-            _runtime.SafeCall(e.Owner, e.Action, e.Name);
+            double now = _runtime.Time.Time;
+            long frame = _runtime.Time.FrameCount;
+            for (int i = 0; i < _entries.Count; i++)
+            {
+                var e = _entries[i];
+                if (e.Cancelled) continue;
+                if (e.ScheduledFrame >= frame || now + GameTime.Epsilon < e.Due) continue;
+                if (!e.Owner.IsAttached || e.Owner.IsRemoved || e.Owner.SceneObject.IsDestroyed) { e.Cancelled = true; continue; }
+                if (e.Repeat > 0) e.Due += e.Repeat; else e.Cancelled = true;
+                _runtime.SafeCall(e.Owner, e.Action, e.Name);
+            }
         }
-        _running = false;
-        if (anyDone) _entries.RemoveAll(static e => e.Cancelled);
-        if (_added.Count > 0) { _entries.AddRange(_added); _added.Clear(); }
+        finally
+        {
+            _running = false;
+            _entries.RemoveAll(static e => e.Cancelled);
+            if (_added.Count > 0) { _entries.AddRange(_added); _added.Clear(); }
+        }
     }
 }

@@ -11,7 +11,8 @@ namespace Vellumkeep.Engine.Input;
 /// <list type="bullet">
 /// <item>A press hits the UI first (topmost canvas, last-drawn element first; a canvas group with
 /// raycasts off hides its subtree), then world hit areas, topmost in draw order first. Whatever is hit
-/// blocks what lies below, handler or not.</item>
+/// blocks what lies below, handler or not. Canvases are topmost by sorting order; of two with the same
+/// order, the one met later walking the scene (roots in creation order, children in order) is on top.</item>
 /// <item>Each event goes to the nearest object, from the hit one up through its parents, that has an
 /// enabled script handling it; every such script on that object receives it.</item>
 /// <item>The objects found at the press receive that pointer's drag and release, wherever it goes.
@@ -38,7 +39,8 @@ public sealed class InputState
     }
 
     private readonly GameRuntime _runtime;
-    private readonly List<Raw> _queue = new();
+    private List<Raw> _queue = new();
+    private List<Raw> _dispatching = new();
     private readonly Dictionary<int, Pointer> _pointers = new();
     private readonly HashSet<int> _downThisFrame = new(), _upThisFrame = new();
     private readonly HashSet<string> _keysHeld = new(), _keysDown = new(), _keysUp = new();
@@ -48,6 +50,7 @@ public sealed class InputState
     private readonly List<char> _typed = new();
     private readonly List<Script> _handlerScratch = new();
     private readonly List<(HitArea2D area, int order, float z, long created)> _hitScratch = new();
+    private readonly List<(Canvas canvas, int seen)> _canvasScratch = new();
 
     internal InputState(GameRuntime runtime) => _runtime = runtime;
 
@@ -111,9 +114,8 @@ public sealed class InputState
         _typedQueue.Clear();
 
         if (_queue.Count == 0) return;
-        var events = _queue.ToArray();
-        _queue.Clear();
-        foreach (var r in events)
+        (_dispatching, _queue) = (_queue, _dispatching);
+        foreach (var r in _dispatching)
         {
             switch (r.Kind)
             {
@@ -124,6 +126,7 @@ public sealed class InputState
                 case Kind.Scroll: ScrollAt(r.Position, r.Amount); break;
             }
         }
+        _dispatching.Clear();
     }
 
     internal void EndFrame()
@@ -163,6 +166,8 @@ public sealed class InputState
 
     private void Move(int id, Vector2 pos)
     {
+        // Only the mouse hovers; a finger that is not down does not exist.
+        if (id != 0 && !_pointers.ContainsKey(id)) return;
         var p = Get(id);
         var delta = pos - p.Last;
         p.Position = pos;
@@ -245,7 +250,15 @@ public sealed class InputState
         d.WorldPosition = ToWorld(p.Position);
     }
 
-    private Vector3 ToWorld(Vector2 screen) => _runtime.MainCamera is { } cam && cam.IsAlive ? cam.ScreenToWorldPoint(screen) : default;
+    private Vector3 ToWorld(Vector2 screen)
+    {
+        if (_runtime.MainCamera is { } cam && cam.IsAlive) return cam.ScreenToWorldPoint(screen);
+        // No camera yet: the view of a default camera at the origin, so points still land where drawn.
+        var s = _runtime.Screen;
+        float half = Camera.DefaultOrthographicSize;
+        float aspect = s.Width / (float)s.Height;
+        return new Vector3((screen.X / s.Width * 2f - 1f) * half * aspect, (screen.Y / s.Height * 2f - 1f) * half, 0);
+    }
 
     // ---------------------------------------------------------------- handlers
 
@@ -278,22 +291,33 @@ public sealed class InputState
     public (SceneObject? hit, bool ui) HitTest(Vector2 screen)
     {
         var world = ToWorld(screen);
-        var canvases = new List<Canvas>();
+        var canvases = _canvasScratch;
+        canvases.Clear();
         foreach (var r in _runtime.Roots) CollectCanvases(r, canvases);
-        canvases.Sort((a, b) => b.SortingOrder.CompareTo(a.SortingOrder));
-        foreach (var c in canvases)
+        // Topmost first: higher sorting order, then the one met later.
+        canvases.Sort(static (a, b) => a.canvas.SortingOrder != b.canvas.SortingOrder
+            ? b.canvas.SortingOrder.CompareTo(a.canvas.SortingOrder)
+            : b.seen.CompareTo(a.seen));
+        try
         {
-            var hit = HitUi(c.SceneObject, world);
-            if (hit != null) return (hit, true);
+            foreach (var (c, _) in canvases)
+            {
+                var hit = HitUi(c.SceneObject, world);
+                if (hit != null) return (hit, true);
+            }
+        }
+        finally
+        {
+            canvases.Clear();
         }
         return (HitWorld(world), false);
     }
 
-    private static void CollectCanvases(SceneObject o, List<Canvas> into)
+    private static void CollectCanvases(SceneObject o, List<(Canvas, int)> into)
     {
-        if (!o.ActiveInHierarchy) return;
+        if (!o.ActiveInHierarchy || o.IsDestroying) return;
         var c = o.GetComponent<Canvas>();
-        if (c != null && c.Enabled) { into.Add(c); return; }
+        if (c != null && c.Enabled) { into.Add((c, into.Count)); return; }
         foreach (var ch in o.Transform.Children) CollectCanvases(ch.SceneObject, into);
     }
 
@@ -351,13 +375,13 @@ public sealed class InputState
         foreach (var ch in o.Transform.Children) CollectHitAreas(ch.SceneObject, world);
     }
 
-    /// <summary>Sorting order and creation index of the nearest sprite renderer on the object or above it.</summary>
+    /// <summary>Sorting order of the nearest sprite renderer on the object or above it, and the object's creation index.</summary>
     private static (int order, long created) DrawKey(SceneObject o)
     {
         for (var t = o.Transform; t != null; t = t.Parent)
         {
             var r = t.SceneObject.GetComponent<SpriteRenderer>();
-            if (r != null) return (r.SortingOrder, t == o.Transform ? o.CreationIndex : o.CreationIndex);
+            if (r != null) return (r.SortingOrder, o.CreationIndex);
         }
         return (0, o.CreationIndex);
     }

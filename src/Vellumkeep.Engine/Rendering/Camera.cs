@@ -11,9 +11,11 @@ namespace Vellumkeep.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
+    public const float DefaultOrthographicSize = 5f;
+
     private Matrix4x4? _customProjection;
 
-    public float OrthographicSize { get; set; } = 5f;
+    public float OrthographicSize { get; set; } = DefaultOrthographicSize;
     public Color BackgroundColor { get; set; } = Color.Black;
 
     /// <summary>The projection in use: the custom one if set, else the plain orthographic one.</summary>

@@ -10,6 +10,7 @@ public sealed class SpriteRenderer : Behaviour
     private Color _color = Color.White;
     private int _sortingOrder;
     private bool _flipX, _flipY;
+    private Dictionary<string, Vector4>? _materialVectors;
 
     public Sprite? Sprite { get => _sprite; set { _sprite = value; Changed(); } }
     public Color Color { get => _color; set { if (_color != value) { _color = value; Changed(); } } }
@@ -21,7 +22,10 @@ public sealed class SpriteRenderer : Behaviour
     public Vector2? DrawSize { get; set; }
 
     /// <summary>Named float/vector values for special materials (a light hole's centre and radius).</summary>
-    public Dictionary<string, Vector4> MaterialVectors { get; } = new();
+    public Dictionary<string, Vector4> MaterialVectors => _materialVectors ??= new();
+
+    /// <summary>True once a material value was set; the host can skip the lookup for plain sprites.</summary>
+    public bool HasMaterialVectors => _materialVectors is { Count: > 0 };
 
     private void Changed() { if (IsAttached) Runtime.NotifyChanged(); }
 

@@ -14,7 +14,10 @@ public sealed class ResourceRegistry
 
     internal ResourceRegistry(GameRuntime runtime) => _runtime = runtime;
 
-    /// <summary>Frames an asynchronous load takes at least (1 = completes on the next frame).</summary>
+    /// <summary>
+    /// Frames an asynchronous load takes at least, counted from the first frame after the one it was
+    /// started in (1 = completes on the next frame).
+    /// </summary>
     public int AsyncFrames { get; set; } = 2;
 
     /// <summary>Set by the host: starts preparing an asset (rendering its art) and says when it is ready.</summary>
@@ -45,7 +48,7 @@ public sealed class ResourceRegistry
     {
         _assets.TryGetValue(path, out var asset);
         if (asset == null) _runtime.Log.Warning($"Resource not found: {path}");
-        var r = new ResourceRequest(path, asset, AsyncFrames);
+        var r = new ResourceRequest(path, asset, AsyncFrames, _runtime.Time.FrameCount);
         if (asset != null && Prepare != null) r.Ready = Prepare(asset);
         _pending.Add(r);
         return r;
@@ -59,7 +62,7 @@ public sealed class ResourceRegistry
         for (int i = 0; i < _pending.Count; i++)
         {
             var r = _pending[i];
-            if (r.IsDone) continue;
+            if (r.IsDone || r.StartFrame >= _runtime.Time.FrameCount) continue;
             if (r.FramesLeft > 0) r.FramesLeft--;
             bool ready = r.Ready?.Invoke() ?? true;
             r.Progress = r.FramesLeft == 0 && ready ? 1f : Math.Min(0.9f, r.Progress + 0.3f);

@@ -10,12 +10,15 @@ public sealed class ResourceRequest
     private readonly object? _asset;
     internal int FramesLeft;
     internal Func<bool>? Ready;
+    /// <summary>Frame count when the load began; the load makes no progress in that frame.</summary>
+    internal readonly long StartFrame;
 
-    internal ResourceRequest(string path, object? asset, int frames)
+    internal ResourceRequest(string path, object? asset, int frames, long startFrame)
     {
         Path = path;
         _asset = asset;
         FramesLeft = Math.Max(1, frames);
+        StartFrame = startFrame;
     }
 
     public string Path { get; }

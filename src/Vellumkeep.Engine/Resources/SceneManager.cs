@@ -6,7 +6,16 @@ namespace Vellumkeep.Engine.Resources;
 public sealed class SceneLoadOperation
 {
     internal int FramesLeft;
-    internal SceneLoadOperation(int index, int frames) { SceneIndex = index; FramesLeft = frames; }
+    internal readonly int TotalFrames;
+    internal readonly long StartFrame;
+
+    internal SceneLoadOperation(int index, int frames, long startFrame)
+    {
+        SceneIndex = index;
+        FramesLeft = TotalFrames = frames;
+        StartFrame = startFrame;
+    }
+
     public int SceneIndex { get; }
     public float Progress { get; internal set; }
     public bool IsDone { get; internal set; }
@@ -17,13 +26,14 @@ public sealed class SceneLoadOperation
 /// <summary>
 /// Scenes by index, each a template whose tree is the whole scene. Loading a scene destroys every
 /// root object not marked to survive (objects marked deeper in a tree are lifted to the root first),
-/// then builds the new one; it is activated as soon as its load finishes.
+/// then builds the new one; it is activated as soon as its load finishes, never in the frame the load
+/// was asked for. Loads asked for while one is under way run one after the other.
 /// </summary>
 public sealed class SceneManager
 {
     private readonly GameRuntime _runtime;
     private readonly Dictionary<int, Template> _scenes = new();
-    private SceneLoadOperation? _loading;
+    private readonly Queue<SceneLoadOperation> _loading = new();
 
     internal SceneManager(GameRuntime runtime) => _runtime = runtime;
 
@@ -38,8 +48,9 @@ public sealed class SceneManager
     public SceneLoadOperation LoadSceneAsync(int index)
     {
         if (!_scenes.ContainsKey(index)) throw new ArgumentException($"No scene {index} is registered.");
-        _loading = new SceneLoadOperation(index, Math.Max(1, LoadFrames));
-        return _loading;
+        var op = new SceneLoadOperation(index, Math.Max(1, LoadFrames), _runtime.Time.FrameCount);
+        _loading.Enqueue(op);
+        return op;
     }
 
     /// <summary>Unloads the current scene and builds scene <paramref name="index"/> now.</summary>
@@ -68,12 +79,13 @@ public sealed class SceneManager
 
     internal void Step()
     {
-        var op = _loading;
-        if (op == null) return;
+        if (_loading.Count == 0) return;
+        var op = _loading.Peek();
+        if (op.StartFrame >= _runtime.Time.FrameCount) return;
         op.FramesLeft--;
-        op.Progress = Math.Min(0.9f, 0.9f * (1f - op.FramesLeft / (float)Math.Max(1, LoadFrames)));
+        op.Progress = Math.Min(0.9f, 0.9f * (1f - op.FramesLeft / (float)op.TotalFrames));
         if (op.FramesLeft > 0) return;
-        _loading = null;
+        _loading.Dequeue();
         LoadScene(op.SceneIndex);
         op.Complete();
     }

@@ -1,0 +1,12 @@
+namespace Vellumkeep.Engine.Tweening;
+
+/// <summary>What a looping tween does at the end of each cycle.</summary>
+public enum LoopType
+{
+    /// <summary>Jump back to the start value and play again.</summary>
+    Restart,
+    /// <summary>Play backwards to the start value, then forwards again.</summary>
+    Yoyo,
+    /// <summary>Play again from where the last cycle ended, adding the same change each time.</summary>
+    Incremental,
+}
