@@ -16,7 +16,7 @@ internal sealed class TweenWorld
     public TweenWorld(int seed = 1)
     {
         Log = new RecordingLog();
-        Runtime = new GameRuntime(seed, Log);
+        Runtime = new GameRuntime(seed, new Log().AddSink(Log));
         // Tests take big steps on purpose (half a second and more); the real frame cap is not under test here.
         Runtime.Time.MaximumDeltaTime = 5f;
         Engine = TweenEngine.Of(Runtime);
@@ -70,12 +70,17 @@ internal sealed class TestImage : Graphic
 {
 }
 
-internal sealed class RecordingLog : Log
+/// <summary>A log sink that keeps warnings and errors for assertions.</summary>
+internal sealed class RecordingLog : ILogSink
 {
     public List<string> Warnings { get; } = new();
     public List<string> Errors { get; } = new();
-    public override void Warning(string message) => Warnings.Add(message);
-    public override void Error(string message) => Errors.Add(message);
+
+    public void Write(in LogEntry entry)
+    {
+        if (entry.Level == LogLevel.Warning) Warnings.Add(entry.Message);
+        else if (entry.Level == LogLevel.Error) Errors.Add(entry.Message);
+    }
 }
 
 internal static class VectorAssert

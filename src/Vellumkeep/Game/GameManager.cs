@@ -1,0 +1,314 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Vellumkeep.Audio;
+using Vellumkeep.Content;
+using Vellumkeep.Engine.Core;
+using Vellumkeep.Engine.Platform;
+using Vellumkeep.Engine.Rendering;
+using Vellumkeep.Engine.Resources;
+using Vellumkeep.Engine.Tweening;
+using Vellumkeep.Engine.Ui;
+using Vellumkeep.Hints;
+using Vellumkeep.Interaction;
+using Vellumkeep.Services;
+using Vellumkeep.Ui;
+
+namespace Vellumkeep.Game;
+
+/// <summary>
+/// Owns the question which room is on screen. Loads a room's template ("Locations/Location{0:D3}"),
+/// puts one instance of it under <see cref="levelsContainer"/>, hands the room to its
+/// <see cref="LocationController"/>, preloads the following room while the player plays, covers every
+/// switch with the black <see cref="blackHover"/>, and shows an interstitial on rooms 4, 8, …, 100.
+/// <para>A switch runs over several frames: the cover fades in (0.5 s), the room switch runs
+/// (<see cref="PlayLevel"/>), the cover fades out after 0.5 s. Until the fade-in completes the old room
+/// stays live under the cover; a new <see cref="LoadLevel"/>, <see cref="ReloadLevel"/> or
+/// <see cref="BackToMenu"/> in that time cancels the switch that has not happened yet.</para>
+/// </summary>
+public class GameManager : Script
+{
+    /// <summary>The stored state of a room; a room never stored reads as <see cref="CLOSED"/>.</summary>
+    public enum LevelState
+    {
+        UNDEFINED = 0,
+        OPENED = 1,
+        CLOSED = 2,
+        COMPLETED = 3,
+    }
+
+    public enum PreloadType
+    {
+        NEXT = 0,
+        CURRENT = 1,
+    }
+
+    public static GameManager? Instance;
+
+    public const string LOCATION_PATH_FORMAT = "Locations/Location{0:D3}";
+
+    public int maxLevels = 100;
+    public Camera? gameCamera;
+    public Transform? levelsContainer;
+    public Image? blackHover;
+    public SceneObject? currentLocation;
+    public PushController? pushController;
+    public NativeBanner? nativeBanner;
+
+    /// <summary>The current room: read by everyone. After a return to the menu it still names the room
+    /// just left (its object is gone; only its <c>id</c> is meant to be read).</summary>
+    public LocationController? currentLocationController { get; private set; }
+
+    /// <summary>The load of the room shown now or next; none in the menu.</summary>
+    public ResourceRequest? request { get; private set; }
+
+    /// <summary>The preload of the following room; none when none runs or is kept.</summary>
+    public ResourceRequest? nextRequest { get; private set; }
+
+    private Coroutine? roomSwitch;
+    private IAppLifecycle? lifecycle;
+
+    public static string LocationPath(int id) => string.Format(CultureInfo.InvariantCulture, LOCATION_PATH_FORMAT, id);
+
+    protected override void Awake()
+    {
+        if (Instance != null) return;
+        Instance = this;
+        // Pointer positions become world points through the game's camera.
+        if (gameCamera != null) Runtime.MainCamera = gameCamera;
+    }
+
+    protected override void Start()
+    {
+        PrefetchRoomMusic(PreferencesManager.Instance?.GetLastOpenedLevelID() ?? 1);
+        CheckNativeBanner();
+        lifecycle = Runtime.Services.Get<IAppLifecycle>();
+        if (lifecycle != null) lifecycle.Quitting += RegisterNotifications;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (lifecycle != null) lifecycle.Quitting -= RegisterNotifications;
+        if (Instance == this) Instance = null;
+    }
+
+    // ------------------------------------------------------------ loading rooms
+
+    /// <summary>Starts loading room <paramref name="id"/>'s template into <see cref="request"/> or <see cref="nextRequest"/>; nothing waits for it here.</summary>
+    public void PreloadLevel(int id, PreloadType preloadType)
+    {
+        var load = Runtime.Resources.LoadAsync(LocationPath(id));
+        if (preloadType == PreloadType.CURRENT) request = load;
+        else nextRequest = load;
+        PrefetchRoomMusic(id);
+    }
+
+    // A room's loop takes a moment to render; starting it with the room's load keeps the room from
+    // waiting for its music when it is built.
+    private void PrefetchRoomMusic(int id)
+    {
+        if (id < 1 || id > RoomMusic.RoomCount) return;
+        _ = Runtime.Services.Get<MusicLibrary>()?.Prefetch(RoomMusic.LoopForRoom(id));
+    }
+
+    /// <summary>Switches to room <paramref name="id"/> behind the cover.</summary>
+    public void LoadLevel(int id)
+    {
+        ShowCover();
+        string path = LocationPath(id);
+        if (nextRequest != null && nextRequest.Path == path)
+        {
+            request = nextRequest;
+            nextRequest = null;
+        }
+        else if (request == null || request.Path != path)
+        {
+            // The handles are reused only for the room asked for: a preload of another room is
+            // dropped rather than shown in its place.
+            nextRequest = null;
+            request = null;
+            PreloadLevel(id, PreloadType.CURRENT);
+        }
+        AudioManager.Instance?.StopMenuSound();
+        FadeCover(1f, 0.5f, 0f, linear: true, () => StartSwitch(isLoadAgain: false));
+    }
+
+    /// <summary>Loads the stored last opened room, capped at <see cref="maxLevels"/>; room 1 on a first run.</summary>
+    public void Continue()
+    {
+        int last = PreferencesManager.Instance?.GetLastOpenedLevelID() ?? 1;
+        LoadLevel(Math.Clamp(last, 1, Math.Max(1, maxLevels)));
+    }
+
+    /// <summary>Shows the room that is loaded now again, from its template. The argument is not used.</summary>
+    public void ReloadLevel(int id)
+    {
+        if (request == null)
+        {
+            Runtime.Log.Warning("ReloadLevel with no room loaded: nothing to replay.");
+            return;
+        }
+        ShowCover();
+        FadeCover(1f, 0.5f, 0f, linear: true, () => StartSwitch(isLoadAgain: true));
+    }
+
+    /// <summary>The pause window's Restart: replays the current room (keeping the preload of the next one).</summary>
+    public void RestartLevel()
+    {
+        var room = currentLocationController;
+        if (room == null || currentLocation == null || !currentLocation.IsAlive) return;
+        TutorialController.Instance?.Reset();
+        ReloadLevel(room.id);
+        SocialStatsManager.Instance?.LogLevel_ReplayEvent(room.id);
+        MetricsManager.Instance?.LogLevel_ReplayEvent(room.id);
+    }
+
+    /// <summary>Leaves the room for the menu: both loads are dropped, so the next room loads from scratch.</summary>
+    public void BackToMenu()
+    {
+        AudioManager.Instance?.StopEnvironmentSound();
+        AudioManager.Instance?.PlayMenuSound();
+        request = null;
+        nextRequest = null;
+        TutorialController.Instance?.Reset();
+        UIManager.Instance?.HideNextLevelButton();
+        UIManager.Instance?.levelsController?.UpdateLevelButtons();
+        ShowCover();
+        FadeCover(1f, 1f, 0f, linear: false, () =>
+        {
+            DestroyCurrentLocation();
+            UIManager.Instance?.HideTopMenu();
+            UIManager.Instance?.ShowMenu();
+            UIManager.Instance?.HideInventory();
+            InventoryController.Instance?.CleanupInventory();
+            FadeCover(0f, 1f, 0f, linear: false, HideCover);
+            // The menu asked for an interstitial as it showed; leaving any room but the last asks again.
+            if (currentLocationController != null && currentLocationController.id < maxLevels)
+                AdsManager.Instance?.ShowIterstitial();
+        });
+    }
+
+    /// <summary>Asks the platform to close the app.</summary>
+    public void Quit()
+    {
+        var quit = Runtime.Services.Get<IQuitRequest>();
+        if (quit != null) quit.RequestQuit();
+        else Runtime.Log.Warning("Quit asked for, but the host offers no way to close the app.");
+    }
+
+    // ------------------------------------------------------------ the room switch
+
+    private void StartSwitch(bool isLoadAgain)
+    {
+        if (roomSwitch != null) StopCoroutine(roomSwitch);
+        roomSwitch = StartCoroutine(PlayLevel(isLoadAgain));
+    }
+
+    /// <summary>
+    /// Swaps the room behind the cover: the old instance goes, a fresh one comes from the template, the
+    /// bars and the inventory are set for play, the cover fades out and the following room preloads.
+    /// The new room's own start-up runs before its first frame, while the cover is still fading out.
+    /// </summary>
+    private IEnumerator PlayLevel(bool isLoadAgain)
+    {
+        while (request == null) yield return null;
+
+        DestroyCurrentLocation();
+
+        var loading = request;
+        if (loading.Asset is not Template template)
+        {
+            Runtime.Log.Error($"Room '{loading.Path}' is missing from the game's resources; back to the menu.");
+            AbandonSwitch();
+            yield break;
+        }
+
+        currentLocation = Instantiate(template, levelsContainer);
+        currentLocation.Transform.Position = Vector3.Zero;
+        Runtime.Resources.UnloadUnusedAssets();
+        currentLocationController = currentLocation.GetComponent<LocationController>();
+        if (currentLocationController == null)
+        {
+            Runtime.Log.Error($"Room '{loading.Path}' has no LocationController on its root; back to the menu.");
+            AbandonSwitch();
+            yield break;
+        }
+        int id = currentLocationController.id;
+
+        UIManager.Instance?.HideMenu();
+        UIManager.Instance?.ShowTopMenu();
+        UIManager.Instance?.ShowInventory();
+
+        var inventory = InventoryController.Instance;
+        if (inventory != null)
+        {
+            inventory.locked = false;
+            inventory.CleanupInventory();
+        }
+
+        if (id >= 4 && id % 4 == 0)
+            AdsManager.Instance?.ShowIterstitial();
+
+        FadeCover(0f, 0.5f, 0.5f, linear: true, HideCover);
+
+        if (!isLoadAgain && nextRequest == null && id + 1 <= maxLevels)
+            PreloadLevel(id + 1, PreloadType.NEXT);
+
+        yield return null;
+        roomSwitch = null;
+    }
+
+    private void DestroyCurrentLocation()
+    {
+        if (currentLocation == null) return;
+        currentLocation.SetActive(false);
+        Destroy(currentLocation);
+        currentLocation = null;
+    }
+
+    // A room that cannot be shown leaves the player in the menu rather than behind a black screen.
+    private void AbandonSwitch()
+    {
+        DestroyCurrentLocation();
+        request = null;
+        nextRequest = null;
+        UIManager.Instance?.HideTopMenu();
+        UIManager.Instance?.HideInventory();
+        UIManager.Instance?.ShowMenu();
+        AudioManager.Instance?.PlayMenuSound();
+        FadeCover(0f, 0.5f, 0f, linear: true, HideCover);
+        roomSwitch = null;
+    }
+
+    // ------------------------------------------------------------ the cover
+
+    private void ShowCover() => blackHover?.SceneObject.SetActive(true);
+
+    private void HideCover() => blackHover?.SceneObject.SetActive(false);
+
+    /// <summary>Kills any fade on the cover (without completing it) and fades its alpha; linear or the default ease.</summary>
+    private void FadeCover(float to, float duration, float delay, bool linear, Action onComplete)
+    {
+        if (blackHover == null)
+        {
+            onComplete();
+            return;
+        }
+        blackHover.DOKill(complete: false);
+        var fade = blackHover.DOFade(to, duration).OnComplete(onComplete);
+        if (linear) fade.SetEase(Ease.Linear);
+        if (delay > 0) fade.SetDelay(delay);
+    }
+
+    // ------------------------------------------------------------ handed on to other parts of the game
+
+    /// <summary>Before the first frame: the house-banner check (the content download fills it in).</summary>
+    private void CheckNativeBanner()
+    {
+    }
+
+    /// <summary>When the app quits: schedules the reminder notification (the push service fills it in).</summary>
+    public void RegisterNotifications()
+    {
+    }
+}

@@ -1,0 +1,50 @@
+using Vellumkeep.Audio;
+using Vellumkeep.Content;
+using Vellumkeep.Engine.Core;
+
+namespace Vellumkeep.Game;
+
+/// <summary>
+/// Everything the game registers with a runtime before scene 0 loads: the two scenes and the sounds.
+/// Called once by the host (and by tests that start the whole game).
+/// </summary>
+public static class GameResources
+{
+    /// <summary>
+    /// Resource path of a ready menu music clip (outside "Sounds", so it is no effect). Nothing is
+    /// registered there by the game, which renders the music in the background instead; a tool or test
+    /// that registers a clip there gets it at once.
+    /// </summary>
+    public const string MENU_MUSIC = "Music/Menu";
+
+    public static void Register(GameRuntime runtime)
+    {
+        RegisterSounds(runtime);
+        RegisterScenes(runtime);
+    }
+
+    public static void RegisterScenes(GameRuntime runtime)
+    {
+        runtime.Scenes.Register(StartScene.START_SCENE_INDEX, StartScene.Create());
+        runtime.Scenes.Register(StartScene.GAME_SCENE_INDEX, GameScene.Create());
+    }
+
+    /// <summary>
+    /// Registers every effect of the sound bank as "Sounds/&lt;name&gt;" (the audio manager caches that
+    /// folder) and sets up the runtime's music library with the menu music rendering in the background.
+    /// Effects are synthesised in parallel: each is a pure function of its name.
+    /// </summary>
+    public static void RegisterSounds(GameRuntime runtime)
+    {
+        var effects = SoundBank.Names.AsParallel().AsOrdered().Select(SoundBank.Create).ToArray();
+        foreach (var clip in effects) runtime.Resources.Register($"{AudioManager.SOUNDS_FOLDER}/{clip.Name}", clip);
+
+        var music = runtime.Services.Get<MusicLibrary>();
+        if (music == null)
+        {
+            music = new MusicLibrary();
+            runtime.Services.Set(music);
+        }
+        _ = music.Prefetch(MusicBank.MenuMusic);
+    }
+}

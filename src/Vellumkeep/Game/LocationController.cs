@@ -1,0 +1,152 @@
+using System.Collections;
+using Vellumkeep.Content;
+using Vellumkeep.Engine.Audio;
+using Vellumkeep.Engine.Core;
+using Vellumkeep.Engine.Input;
+using Vellumkeep.Engine.Rendering;
+using Vellumkeep.Engine.Tweening;
+using Vellumkeep.Hints;
+using Vellumkeep.Interaction;
+using Vellumkeep.Services;
+using Vellumkeep.Ui;
+
+namespace Vellumkeep.Game;
+
+/// <summary>
+/// The root script of every room template: the room's number, its start (top menu, idle nudge,
+/// initial items, background loop), the registry of pending hint stars and tilt and shake detectors
+/// that the hint buyer consults, the room shake, and the room's completion. It lives exactly as long as
+/// its room instance; a replay makes a fresh one.
+/// </summary>
+public class LocationController : Script
+{
+    /// <summary>Seconds between solving the room and the completion's sound, prompt and button.</summary>
+    public const float COMPLETE_DELAY = 1f;
+
+    public int id;
+    public Entity[] initialInventoryItems = Array.Empty<Entity>();
+    public SpriteRenderer? door;
+    public AudioClip? environmentSound;
+
+    // Made with the object, so a room script that registers during its own creation step finds them
+    // whichever script is created first.
+    public List<TutorialStar> stars = new();
+    public List<ShakePhoneBehaviours> shake = new();
+    public List<TiltBehaviours> tilt = new();
+
+    public bool isCompleteLevel;
+
+    /// <summary>True while a room shake runs.</summary>
+    public bool Locked { get; private set; }
+
+    /// <summary>
+    /// The room's start, before its first frame. Room scripts register their stars and detectors before
+    /// their own first frame too, in no set order with this; each registration refreshes the hint button.
+    /// </summary>
+    protected override void Start()
+    {
+        var topMenu = TopMenuController.Instance;
+        if (topMenu != null)
+        {
+            topMenu.ResetHintButton();
+            topMenu.UpdateMenu();
+            topMenu.GetInactionController()?.SetState(true);
+        }
+        LoadInitialInventoryItems();
+        if (environmentSound != null) AudioManager.Instance?.PlayEnvironmentSound(environmentSound);
+    }
+
+    /// <summary>Pushes the initial items into the inventory silently, in array order.</summary>
+    public void LoadInitialInventoryItems()
+    {
+        foreach (var item in initialInventoryItems)
+            item?.PushToInventory(true);
+    }
+
+    // ------------------------------------------------------------ completion
+
+    /// <summary>
+    /// The room is solved (<paramref name="isHideDoor"/> true fades the door picture out; a skip passes
+    /// false). Nothing guards a second call; callers check <see cref="IsCompleteLevel"/>.
+    /// </summary>
+    public void CompleteLevel(bool isHideDoor)
+    {
+        isCompleteLevel = true;
+        TutorialController.Instance?.Reset();
+        TopMenuController.Instance?.GetInactionController()?.SetState(false);
+        SocialStatsManager.Instance?.LogLevel_WinEvent(id);
+        MetricsManager.Instance?.LogLevel_WinEvent(id);
+        StartCoroutine(CompleteSequence(isHideDoor));
+    }
+
+    private IEnumerator CompleteSequence(bool isHideDoor)
+    {
+        int maxLevels = GameManager.Instance?.maxLevels ?? PreferencesManager.MAX_LEVEL_ID;
+        var prefs = PreferencesManager.Instance;
+        prefs?.CompleteLevel(id);
+        // The next room opens at once rather than after the pause below: leaving or restarting the room
+        // within that second ends this sequence, and the progress must not go with it.
+        if (id < maxLevels) prefs?.OpenLevel(id + 1);
+
+        yield return new WaitForSeconds(COMPLETE_DELAY);
+
+        AudioManager.Instance?.PlaySound("CompleteLevel");
+        if (id < maxLevels)
+        {
+            if (id >= 20 && id % 10 == 0) UIManager.Instance?.ShowBeggar(0);
+            if (door != null && isHideDoor) HideDoor(door);
+            UIManager.Instance?.ShowNextLevelButton();
+        }
+        else if (id == maxLevels)
+        {
+            UIManager.Instance?.ShowWindow("EndLevelWindow");
+        }
+    }
+
+    private static void HideDoor(SpriteRenderer doorRenderer)
+    {
+        var hitArea = doorRenderer.GetComponent<HitArea2D>();
+        if (hitArea != null) hitArea.Enabled = false;
+        doorRenderer.DOFade(0f, 0.5f);
+    }
+
+    /// <summary>The top menu's skip: completes the room without fading the door and reports the skip.</summary>
+    public void SkipLevel()
+    {
+        CompleteLevel(false);
+        SocialStatsManager.Instance?.LogLevel_SkipEvent(id);
+        MetricsManager.Instance?.LogLevel_SkipEvent(id);
+    }
+
+    public bool IsCompleteLevel() => isCompleteLevel;
+
+    public int GetLevelID() => id;
+
+    // ------------------------------------------------------------ room shake
+
+    /// <summary>Shakes the whole room; a request while a shake runs is dropped, not queued.</summary>
+    public void Shake(float time, float power)
+    {
+        if (Locked) return;
+        Locked = true;
+        Transform.DOShakePosition(time, power, vibrato: 10, randomness: 90f, snapping: false, fadeOut: true)
+            .OnComplete(() => Locked = false);
+    }
+
+    // ------------------------------------------------------------ the registry
+
+    public void AddStar(TutorialStar star) { stars.Add(star); HintsChanged(); }
+    public void RemoveStar(TutorialStar star) { stars.Remove(star); HintsChanged(); }
+    public int GetStarCount() => stars.Count;
+    public TutorialStar GetStar(int id) => stars[id];
+
+    public void AddTilt(TiltBehaviours tilt) { this.tilt.Add(tilt); HintsChanged(); }
+    public void RemoveTilt(TiltBehaviours tilt) { this.tilt.Remove(tilt); HintsChanged(); }
+    public TiltBehaviours? GetTilt() => tilt.Count > 0 ? tilt[0] : null;
+
+    public void AddShake(ShakePhoneBehaviours shake) { this.shake.Add(shake); HintsChanged(); }
+    public void RemoveShake(ShakePhoneBehaviours shake) { this.shake.Remove(shake); HintsChanged(); }
+    public ShakePhoneBehaviours? GetShake() => shake.Count > 0 ? shake[0] : null;
+
+    private static void HintsChanged() => TopMenuController.Instance?.UpdateHintButton();
+}

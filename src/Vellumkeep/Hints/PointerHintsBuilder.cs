@@ -1,0 +1,101 @@
+using System.Numerics;
+using Vellumkeep.Engine.Core;
+using Vellumkeep.Engine.Rendering;
+using Vellumkeep.Engine.Ui;
+
+namespace Vellumkeep.Hints;
+
+/// <summary>
+/// Builds the pictures of the pointer hints and the <see cref="TutorialController"/> that drives them:
+/// the scene hand and the arrow as world sprites drawn above every room, the UI hand, the phone and
+/// its key caption on a canvas (the one drawn above the inventory bar). Everything starts hidden.
+/// Also makes hint stars for room templates.
+/// </summary>
+public static class PointerHintsBuilder
+{
+    /// <summary>Sorting order of the scene hand and the arrow: above anything a room draws.</summary>
+    public const int WorldSortingOrder = 1000;
+    /// <summary>Sorting order of hint stars: above the room's objects, under the hand.</summary>
+    public const int StarSortingOrder = 900;
+
+    // The fingertip, at (47, 6) of the 120 × 150 picture from its top left, is the hand's pivot.
+    public static readonly Sprite HandSprite = new("Art/Ui/pointer-hand.svg", 120, 150, new Vector2(47f / 120f, 1f - 6f / 150f));
+    public static readonly Sprite PhoneSprite = new("Art/Ui/phone.svg", 140, 240);
+    // Drawn pointing left with its tip at (8, 45): the tip is the pivot, so the arrow's position is where it points.
+    public static readonly Sprite ArrowSprite = new("Art/Ui/arrow.svg", 120, 90, new Vector2(8f / 120f, 0.5f));
+    public static readonly Sprite StarSprite = new("Art/Ui/hint-star.svg", 100, 100);
+
+    /// <summary>Cream caption with an ink outline, readable over any room.</summary>
+    public static readonly Color KeyLabelColor = Color.FromHex("#FFFDF5");
+    public static readonly Color KeyLabelOutline = Color.FromHex("#1F3B45");
+
+    /// <param name="runtime">The game's runtime; the world pictures are created at its root.</param>
+    /// <param name="canvas">The canvas for the UI hand and the phone.</param>
+    public static TutorialController Build(GameRuntime runtime, Transform canvas)
+    {
+        var handContainer = runtime.Create("CursorHandContainer");
+        var hand = runtime.Create("CursorHand", handContainer.Transform);
+        var handRenderer = hand.AddComponent<SpriteRenderer>();
+        handRenderer.Sprite = HandSprite;
+        handRenderer.SortingOrder = WorldSortingOrder;
+        hand.SetActive(false);
+
+        var uiContainer = runtime.CreateUi("CursorHandUIContainer", canvas);
+        uiContainer.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var uiHand = runtime.CreateUi("CursorHandUI", uiContainer.Transform);
+        uiHand.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 150), Vector2.Zero, HandSprite.Pivot);
+        var uiHandImage = uiHand.AddComponent<Image>();
+        uiHandImage.Sprite = HandSprite;
+        uiHandImage.RaycastTarget = false;
+        uiHand.SetActive(false);
+
+        var phone = runtime.CreateUi("CursorPhone", canvas);
+        phone.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(140, 240), Vector2.Zero);
+        var phoneImage = phone.AddComponent<Image>();
+        phoneImage.Sprite = PhoneSprite;
+        phoneImage.RaycastTarget = false;
+        phone.Transform.LocalEulerAngles = new Vector3(0, 0, TutorialController.PhoneRock);
+        phone.SetActive(false);
+
+        // A sibling of the phone, not a child: it must not rock with it.
+        var key = runtime.CreateUi("CursorPhoneKey", canvas);
+        key.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(260, 50), Vector2.Zero);
+        var keyText = key.AddComponent<Text>();
+        keyText.FontSize = 36;
+        keyText.Bold = true;
+        keyText.Color = KeyLabelColor;
+        keyText.Outline = KeyLabelOutline;
+        keyText.Wrap = false;
+        key.SetActive(false);
+
+        var arrow = runtime.Create("Arrow");
+        var arrowRenderer = arrow.AddComponent<SpriteRenderer>();
+        arrowRenderer.Sprite = ArrowSprite;
+        arrowRenderer.SortingOrder = WorldSortingOrder;
+        arrow.SetActive(false);
+
+        var controllerObj = runtime.Create("TutorialController");
+        var controller = controllerObj.AddComponent<TutorialController>();
+        controller.cursorHand = hand.Transform;
+        controller.cursorHandUI = uiHand.Transform;
+        controller.cursorPhone = phone.Transform;
+        controller.arrow = arrow.Transform;
+        controller.phoneKeyLabel = keyText;
+        return controller;
+    }
+
+    /// <summary>
+    /// A hint star for a room template at <paramref name="localPosition"/> under <paramref name="parent"/>:
+    /// invisible (scale 0) until a hint shows it. It takes no taps.
+    /// </summary>
+    public static TutorialStar AddStar(Transform parent, Vector3 localPosition, string name = "TutorialStar")
+    {
+        var o = parent.SceneObject.Runtime.Create(name, parent);
+        o.Transform.LocalPosition = localPosition;
+        o.Transform.LocalScale = Vector3.Zero;
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = StarSprite;
+        r.SortingOrder = StarSortingOrder;
+        return o.AddComponent<TutorialStar>();
+    }
+}

@@ -1,0 +1,20 @@
+using Vellumkeep.Engine.Core;
+using Vellumkeep.Interaction;
+
+namespace Vellumkeep.Hints;
+
+// Minimal: the full behaviour comes with its own subsystem.
+public class TopMenuController : Script
+{
+    public static TopMenuController? Instance;
+
+    public Inaction? inactionController;
+
+    protected override void Awake() { if (Instance == null) Instance = this; }
+    protected override void OnDestroy() { if (Instance == this) Instance = null; }
+
+    public virtual void ResetHintButton() { }
+    public virtual void UpdateMenu() { }
+    public virtual void UpdateHintButton() { }
+    public Inaction? GetInactionController() => inactionController;
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Vellumkeep.Engine.Core;
+using Vellumkeep.Engine.Tweening;
+using Vellumkeep.Game;
+using Vellumkeep.Interaction;
+
+namespace Vellumkeep.Hints;
+
+/// <summary>
+/// A hint star on the object the player should deal with next. It stays invisible (scale 0) until the
+/// hint buyer shows it; then it flashes large once and small every 12.5 s until its step is complete
+/// or the room is.
+/// </summary>
+public class TutorialStar : Script
+{
+    public const float ShowScale = 1.5f;
+    public const float RepeatScale = 0.5f;
+
+    public float timeInterval = 10f;
+    public bool isComplete;
+
+    public bool IsComplete() => isComplete;
+
+    /// <summary>
+    /// Registers with the room that holds the star, which is right even while that room is still being
+    /// built and is not current yet. A star already in the list stays there once.
+    /// </summary>
+    public void AddToLevelList()
+    {
+        var room = RoomLookup.RoomOf(this);
+        if (room == null || IsListed(room)) return;
+        room.AddStar(this);
+    }
+
+    /// <summary>The step is done: the star leaves the hint choice and never flashes again (a flash under way finishes).</summary>
+    public void Complete()
+    {
+        RoomLookup.RoomOf(this)?.RemoveStar(this);
+        isComplete = true;
+        Enabled = false;
+    }
+
+    /// <summary>Starts flashing (the hint buyer's choice). Does nothing once the room is complete.</summary>
+    public void ShowStar()
+    {
+        var room = RoomLookup.RoomOf(this);
+        if (room != null && room.IsCompleteLevel()) return;
+        room?.RemoveStar(this);
+        Flash(ShowScale);
+    }
+
+    private void Repeat()
+    {
+        var room = RoomLookup.RoomOf(this);
+        if (isComplete || (room != null && room.IsCompleteLevel())) return;
+        Flash(RepeatScale);
+    }
+
+    private void Flash(float size)
+    {
+        CancelInvoke(nameof(Repeat));
+        Transform.DOKill();
+        // Every flash spins a whole turn: start from the same turn as the last one ended on.
+        var e = Transform.LocalEulerAngles;
+        Transform.LocalEulerAngles = e with { Z = e.Z % 360f };
+        Transform.DORotate(new Vector3(0, 0, -360f), 2f, RotateMode.FastBeyond360).SetEase(Ease.InOutExpo);
+        Transform.DOScale(size, 1f).OnComplete(() =>
+            Transform.DOScale(0f, 1f).SetDelay(0.5f).OnComplete(() => Invoke(Repeat, timeInterval)));
+    }
+
+    private bool IsListed(LocationController room)
+    {
+        int n = room.GetStarCount();
+        for (int i = 0; i < n; i++) if (room.GetStar(i) == this) return true;
+        return false;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Vellumkeep.Interaction;
+
+public enum DragAxis
+{
+    X = 0,
+    Y = 1,
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Vellumkeep.Engine.Tweening;
+
+namespace Vellumkeep.Interaction;
+
+/// <summary>
+/// The move rooms play when the selected item is used on something: from its cell the item swells to
+/// local scale 150, settles at 100 (its natural world size under the canvas), turns to an angle and
+/// flies to the target point in 0.8 s. The item stays selected on the way. One move per item: a second
+/// start while it flies (a second tap on the target) does nothing.
+/// </summary>
+public static class ItemUseMove
+{
+    public const float MoveTime = 0.8f;
+    public const float SwellScale = 150f;
+    public const float SwellTime = 0.5f;
+    public const float NaturalScale = 100f;
+    public const float SettleTime = 0.3f;
+
+    /// <summary>
+    /// Starts the move of <paramref name="item"/> to (target.x, target.y, 0), turning to
+    /// <paramref name="angle"/> degrees about z; <paramref name="arrived"/> runs when it gets there.
+    /// False when this item has moved (or is moving) already.
+    /// </summary>
+    public static bool Start(Entity item, Vector3 target, float angle, Action? arrived = null)
+    {
+        if (item == null || !item.IsAlive || item.isUseMoving) return false;
+        item.isUseMoving = true;
+        var t = item.Transform;
+        t.DOKill();
+        t.DOScale(SwellScale, SwellTime).OnComplete(() => t.DOScale(NaturalScale, SettleTime));
+        t.DORotate(new Vector3(0, 0, angle), MoveTime);
+        t.DOMove(new Vector3(target.X, target.Y, 0), MoveTime).OnComplete(() => arrived?.Invoke());
+        return true;
+    }
+}

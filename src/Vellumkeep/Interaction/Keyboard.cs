@@ -1,0 +1,41 @@
+using Vellumkeep.Content;
+using Vellumkeep.Engine.Core;
+using Vellumkeep.Engine.Input;
+using Vellumkeep.Game;
+
+namespace Vellumkeep.Interaction;
+
+/// <summary>
+/// A room's keypad. Tapping it slides the shared on-screen keypad in; the right code calls
+/// <see cref="OnCorrectPassword"/>, which completes the room unless a room script overrides it.
+/// After the right code the component is disabled, so the keypad no longer opens.
+/// </summary>
+public class Keyboard : Script, IPointerClickHandler
+{
+    public UIKeyboardController? keyboardController;
+    public LocationController? controller;
+    /// <summary>The room's code, compared as text.</summary>
+    public string validValue = "";
+
+    /// <summary>Makes this keypad the target of the shared keypad (the last one that starts wins).</summary>
+    protected override void Start()
+    {
+        keyboardController = UIKeyboardController.Instance;
+        controller ??= GetComponentInParent<LocationController>();
+        if (keyboardController != null) keyboardController.locationKeyboard = this;
+    }
+
+    public virtual void OnPointerClick(PointerEventData e)
+    {
+        if (keyboardController == null) return;
+        keyboardController.locationKeyboard = this;
+        keyboardController.ShowKeyboard();
+        AudioManager.Instance?.PlaySound("Beep");
+    }
+
+    /// <summary>The right code was typed; by default the room is complete.</summary>
+    public virtual void OnCorrectPassword()
+    {
+        controller?.CompleteLevel(true);
+    }
+}

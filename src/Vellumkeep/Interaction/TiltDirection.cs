@@ -1,0 +1,8 @@
+namespace Vellumkeep.Interaction;
+
+public enum TiltDirection
+{
+    LEFT = 0,
+    RIGHT = 1,
+    ANY = 2,
+}
