@@ -5,7 +5,8 @@ using Vellumkeep.Engine.Core;
 namespace Vellumkeep.Game;
 
 /// <summary>
-/// Everything the game registers with a runtime before scene 0 loads: the two scenes and the sounds.
+/// Everything the game registers with a runtime before scene 0 loads: the two scenes, the sounds and the
+/// room templates.
 /// Called once by the host (and by tests that start the whole game).
 /// </summary>
 public static class GameResources
@@ -21,6 +22,7 @@ public static class GameResources
     {
         RegisterSounds(runtime);
         RegisterScenes(runtime);
+        Levels.Rooms001To010.Rooms001To010.Register(runtime.Resources);
     }
 
     public static void RegisterScenes(GameRuntime runtime)

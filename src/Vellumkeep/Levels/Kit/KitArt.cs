@@ -61,9 +61,6 @@ public static class KitArt
     public static readonly Sprite PaperNote = Kit("paper-note.svg", 150, 120);
     public static readonly Sprite Hammer = Kit("hammer.svg", 150, 80);
 
-    /// <summary>The hint star, used in the world at 1 × 1 unit (its UI file is 100 × 100 px).</summary>
-    public static readonly Sprite HintStar = new("Art/Ui/hint-star.svg", 100, 100);
-
     /// <summary>A picture of room <paramref name="room"/> from <c>Art/Rooms/NNN/</c>.</summary>
     public static Sprite Room(int room, string file, float w, float h, Vector2? pivot = null) =>
         new($"Art/Rooms/{room:D3}/{file}", w, h, pivot);

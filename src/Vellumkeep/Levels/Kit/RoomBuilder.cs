@@ -98,12 +98,8 @@ public sealed class RoomBuilder
     }
 
     /// <summary>A hint star on the spot it points at; invisible (scale 0) until a hint shows it.</summary>
-    public TutorialStar Star(string name, Vector2 position, Transform? parent = null)
-    {
-        var o = Picture(name, KitArt.HintStar, position, RoomLayer.Star, parent);
-        o.Transform.LocalScale = Vector3.Zero;
-        return o.AddComponent<TutorialStar>();
-    }
+    public TutorialStar Star(string name, Vector2 position, Transform? parent = null) =>
+        PointerHintsBuilder.AddStar(parent ?? Root.Transform, new Vector3(position, 0), name);
 
     /// <summary>An object with nothing on it yet: a point, a parent, a holder for a script.</summary>
     public SceneObject Empty(string name, Vector2 position, Transform? parent = null)

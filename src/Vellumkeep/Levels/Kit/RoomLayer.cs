@@ -24,6 +24,4 @@ public static class RoomLayer
     public const int Item = 40;
     /// <summary>Puffs and sparkles.</summary>
     public const int Effect = 50;
-    /// <summary>Hint stars, above the whole room.</summary>
-    public const int Star = 60;
 }

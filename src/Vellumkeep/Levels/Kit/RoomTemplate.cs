@@ -2,6 +2,7 @@ using System.Reflection;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Engine.Resources;
+using Vellumkeep.Hints;
 
 namespace Vellumkeep.Levels.Kit;
 
@@ -18,7 +19,7 @@ public static class RoomTemplate
     /// <summary>Pictures every room shows whatever its class lists.</summary>
     public static readonly IReadOnlyList<Sprite> Common =
     [
-        KitArt.FloorStrip, KitArt.DoorOpen, KitArt.DoorFrame, KitArt.HintStar,
+        KitArt.FloorStrip, KitArt.DoorOpen, KitArt.DoorFrame, PointerHintsBuilder.StarSprite,
     ];
 
     public static Template Create(int id, Type locationClass, Func<GameRuntime, SceneObject> build) =>

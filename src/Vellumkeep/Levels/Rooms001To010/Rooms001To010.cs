@@ -1,4 +1,5 @@
 using Vellumkeep.Engine.Resources;
+using Vellumkeep.Levels.Solutions;
 
 namespace Vellumkeep.Levels.Rooms001To010;
 
@@ -18,4 +19,12 @@ public static class Rooms001To010
         resources.Register(Location009.Create());
         resources.Register(Location010.Create());
     }
+
+    /// <summary>The solution of each room, in room order.</summary>
+    public static IReadOnlyList<Solution> Solutions { get; } =
+    [
+        Level001Solution.Steps, Level002Solution.Steps, Level003Solution.Steps, Level004Solution.Steps,
+        Level005Solution.Steps, Level006Solution.Steps, Level007Solution.Steps, Level008Solution.Steps,
+        Level009Solution.Steps, Level010Solution.Steps,
+    ];
 }
