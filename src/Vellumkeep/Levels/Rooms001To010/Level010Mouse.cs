@@ -8,15 +8,15 @@ using Vellumkeep.Levels.Kit;
 namespace Vellumkeep.Levels.Rooms001To010;
 
 /// <summary>
-/// Room 10: a mouse at its hole. Shown, it fades in over 0.5 s, can be caught for the next second,
-/// then fades out and the controller picks the next mouse. A caught mouse goes into the inventory
+/// Room 10: a mouse at its hole. Shown, it fades in over 0.5 s; from then until it has faded out
+/// again (0.5 s from the 1 s mark) it can be caught, and then the controller picks the next mouse. A caught mouse goes into the inventory
 /// (the <see cref="Entity"/> on the same object takes the same tap) and no mouse comes out again.
 /// </summary>
 public sealed class Level010Mouse : Script, IPointerClickHandler
 {
     public const float FadeTime = 0.5f;
-    /// <summary>How long a mouse stays fully out before it goes back in.</summary>
-    public const float OutTime = 1f;
+    /// <summary>When, after it starts to appear, a mouse starts to go back in.</summary>
+    public const float HideDelay = 1f;
 
     public Level010MouseController? mousesController;
 
@@ -39,7 +39,7 @@ public sealed class Level010Mouse : Script, IPointerClickHandler
         {
             if (hit != null) hit.Enabled = true;
         });
-        r.DOFade(0f, FadeTime).SetDelay(FadeTime + OutTime).OnComplete(() =>
+        r.DOFade(0f, FadeTime).SetDelay(HideDelay).OnComplete(() =>
         {
             if (hit != null) hit.Enabled = false;
             mousesController?.ShowMouses();
