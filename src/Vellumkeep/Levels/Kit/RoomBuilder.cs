@@ -101,11 +101,25 @@ public sealed class RoomBuilder
     public TutorialStar Star(string name, Vector2 position, Transform? parent = null) =>
         PointerHintsBuilder.AddStar(parent ?? Root.Transform, new Vector3(position, 0), name);
 
+    /// <summary>Makes the picture fade out with the door when the room is won (see <see cref="DoorFixture"/>).</summary>
+    public SceneObject OnDoor(SceneObject fixture)
+    {
+        fixture.AddComponent<DoorFixture>().controller = Controller;
+        return fixture;
+    }
+
     /// <summary>An object with nothing on it yet: a point, a parent, a holder for a script.</summary>
     public SceneObject Empty(string name, Vector2 position, Transform? parent = null)
     {
         var o = Runtime.Create(name, parent ?? Root.Transform);
         o.Transform.LocalPosition = new Vector3(position, 0);
+        return o;
+    }
+
+    /// <summary>Shows <paramref name="o"/> (and its hit area) at <paramref name="scale"/> times its drawn size.</summary>
+    public static SceneObject Scaled(SceneObject o, float scale)
+    {
+        o.Transform.LocalScale = new Vector3(scale, scale, 1f);
         return o;
     }
 

@@ -42,8 +42,7 @@ public static class Location005
         var board = room.Picture("CorkBoard", Board, BoardAt, RoomLayer.Furniture);
         room.Picture("CodeCard", Card, CardOnBoard, RoomLayer.Fixture, board.Transform);
         var paper = room.Touchable("Paper", Paper, PaperOnBoard, RoomLayer.Object, board.Transform);
-        var keypad = room.Touchable("Keypad", Keypad, KeypadAt, RoomLayer.Fixture);
-        keypad.Transform.LocalScale = new Vector3(KeypadScale, KeypadScale, 1f);
+        var keypad = RoomBuilder.Scaled(room.Touchable("Keypad", Keypad, KeypadAt, RoomLayer.Fixture), KeypadScale);
 
         var keyboard = keypad.AddComponent<Level005Keyboard>();
         keyboard.validValue = Code;

@@ -32,7 +32,8 @@ public static class Location009
     private static readonly Vector2 SocketAt = new(DoorX + 0.65f, -0.45f);
     private static readonly Vector2 TableAt = new(1.7f, RoomBuilder.FloorLine + 0.8f);
     private static readonly Vector2 IceAt = new(1.7f, -0.25f);
-    private static readonly Vector2 HandleAt = new(1.7f, -0.3f);
+    /// <summary>Lying on the table top, in the lower part of the ice.</summary>
+    private static readonly Vector2 HandleAt = new(1.7f, -0.62f);
 
     public static Template Create() => RoomTemplate.Create(Id, typeof(Location009), Build);
 
@@ -40,15 +41,15 @@ public static class Location009
     {
         var room = new RoomBuilder(runtime, Id, Wall);
         room.Door(DoorX, Door);
-        room.Picture("HandleSocket", Socket, SocketAt, RoomLayer.Fixture);
-        var spot = room.Touchable("HandleSpot", HandleFitted, SocketAt, RoomLayer.Fixture + 1, alpha: 0f);
+        room.OnDoor(room.Picture("HandleSocket", Socket, SocketAt, RoomLayer.Fixture));
+        var spot = room.OnDoor(room.Touchable("HandleSpot", HandleFitted, SocketAt, RoomLayer.Fixture + 1, alpha: 0f));
         room.Picture("Table", Table, TableAt, RoomLayer.Furniture);
         var handle = room.Item("Handle", Handle, HandleAt, hitEnabled: false);
         var ice = room.Touchable("Ice", Ice, IceAt, RoomLayer.Item + 1);
 
         var iceScript = ice.AddComponent<Level009Ice>();
         iceScript.handleEntity = handle.GetComponent<HitArea2D>();
-        iceScript.starIce = room.Star("StarIce", IceAt);
+        iceScript.starIce = room.Star("StarIce", HandleAt);   // on the ice now, on the handle once it has melted
 
         var spotScript = spot.AddComponent<Level009Handle>();
         spotScript.handleEntity = handle;

@@ -35,14 +35,18 @@ public static class Location010
     public static readonly string[] MouseNames = ["MouseGrey", "MouseBrown", "MouseWhite"];
 
     // Where things stand, in world units.
-    private const float DoorX = 1.3f;
-    private static readonly float[] HoleX = [-2.45f, -1.5f, -0.55f];
-    private const float HoleY = RoomBuilder.FloorLine + 0.35f;
-    private const float MouseY = RoomBuilder.FloorLine + 0.26f;
+    private const float DoorX = 1.6f;
+    /// <summary>Mice and holes are drawn small; they are shown a little larger so a mouse is easy to catch.</summary>
+    private const float MouseScale = 1.2f;
+    private static readonly float[] HoleX = [-2.4f, -1.3f, -0.2f];
+    private const float HoleY = RoomBuilder.FloorLine + 0.35f * MouseScale;
+    private const float MouseY = RoomBuilder.FloorLine + 0.26f * MouseScale;
+    private const float ShelfScale = 0.8f;
     private static readonly Vector2 ShelfAt = new(-1.4f, 0.3f);
-    private static readonly Vector2 WheelAt = new(-1.4f, 1.65f);
+    private const float WheelScale = 1.1f;
+    private static readonly Vector2 WheelAt = new(-1.4f, 1.68f);
     /// <summary>In front of the slot in the wheel's base.</summary>
-    private static readonly Vector2 KeyAt = new(-1.35f, 0.95f);
+    private static readonly Vector2 KeyAt = new(-1.35f, 0.9f);
 
     public static Template Create() => RoomTemplate.Create(Id, typeof(Location010), Build);
 
@@ -50,9 +54,9 @@ public static class Location010
     {
         var room = new RoomBuilder(runtime, Id, Wall);
         var door = room.Door(DoorX, Door);
-        room.Picture("Shelf", Shelf, ShelfAt, RoomLayer.Furniture);
-        var wheel = room.Touchable("MouseWheel", Wheel, WheelAt, RoomLayer.Fixture);
-        var runner = room.Picture("WheelMouse", WheelMouse, WheelAt, RoomLayer.Fixture + 1, alpha: 0f);
+        RoomBuilder.Scaled(room.Picture("Shelf", Shelf, ShelfAt, RoomLayer.Furniture), ShelfScale);
+        var wheel = RoomBuilder.Scaled(room.Touchable("MouseWheel", Wheel, WheelAt, RoomLayer.Fixture), WheelScale);
+        var runner = RoomBuilder.Scaled(room.Picture("WheelMouse", WheelMouse, WheelAt, RoomLayer.Fixture + 1, alpha: 0f), WheelScale);
         var key = room.Item("Key", Key, KeyAt, hitEnabled: false, alpha: 0f);
         key.SceneObject.AddComponent<Level010Key>().mouse = runner.GetComponent<SpriteRenderer>();
 
@@ -64,8 +68,8 @@ public static class Location010
         var mice = new Level010Mouse[Mice.Length];
         for (int i = 0; i < Mice.Length; i++)
         {
-            room.Picture($"MouseHole{i + 1}", Hole, new Vector2(HoleX[i], HoleY), RoomLayer.Fixture);
-            var m = room.Touchable(MouseNames[i], Mice[i], new Vector2(HoleX[i], MouseY), RoomLayer.Item, hitEnabled: false, alpha: 0f);
+            RoomBuilder.Scaled(room.Picture($"MouseHole{i + 1}", Hole, new Vector2(HoleX[i], HoleY), RoomLayer.Fixture), MouseScale);
+            var m = RoomBuilder.Scaled(room.Touchable(MouseNames[i], Mice[i], new Vector2(HoleX[i], MouseY), RoomLayer.Item, hitEnabled: false, alpha: 0f), MouseScale);
             // The mouse's own script first: it turns the picture opaque before the item takes the same tap.
             mice[i] = m.AddComponent<Level010Mouse>();
             mice[i].mousesController = controller;
