@@ -188,6 +188,15 @@ public class GameManager : Script
         });
     }
 
+    /// <summary>The store's rating page of the app; the player's answer to the rating prompt is stored.</summary>
+    public void OpenRatePage() => StorePages.OpenRatePage(Runtime);
+
+    /// <summary>The store's page of the maker's other games.</summary>
+    public void OpenMoreGamesPage() => StorePages.OpenMoreGamesPage(Runtime);
+
+    // Minimal: the rewarded-video flow comes with the advertising subsystem.
+    public void ShowRewardedVideo(int rewardAmount) { }
+
     /// <summary>Asks the platform to close the app.</summary>
     public void Quit()
     {

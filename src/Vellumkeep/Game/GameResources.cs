@@ -28,7 +28,8 @@ public static class GameResources
     public static void RegisterScenes(GameRuntime runtime)
     {
         runtime.Scenes.Register(StartScene.START_SCENE_INDEX, StartScene.Create());
-        runtime.Scenes.Register(StartScene.GAME_SCENE_INDEX, GameScene.Create());
+        runtime.Scenes.Register(StartScene.GAME_SCENE_INDEX,
+            GameScene.Create(scene => Ui.UiShell.Build(scene.Runtime, scene.UiCanvas.Transform)));
     }
 
     /// <summary>

@@ -10,6 +10,9 @@ public class TopMenuController : Script
 
     public Inaction? inactionController;
 
+    /// <summary>The label key of the title the rewarded-video window shows when it opens.</summary>
+    public string rewardedWindowTitleLabel = "";
+
     protected override void Awake() { if (Instance == null) Instance = this; }
     protected override void OnDestroy() { if (Instance == this) Instance = null; }
 

@@ -7,6 +7,9 @@ public class AdsManager : Script
 {
     public static AdsManager? Instance;
 
+    public const int rewardedVideoAmount_shop = 20;
+    public const int rewardedVideoAmount_rewardWindow = 20;
+
     protected override void Awake() { if (Instance == null) Instance = this; }
     protected override void OnDestroy() { if (Instance == this) Instance = null; }
 

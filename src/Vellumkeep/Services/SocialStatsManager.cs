@@ -13,4 +13,6 @@ public class SocialStatsManager : Script
     public virtual void LogLevel_WinEvent(int levelID) { }
     public virtual void LogLevel_ReplayEvent(int levelID) { }
     public virtual void LogLevel_SkipEvent(int levelID) { }
+    public virtual void TapShopReward() { }
+    public virtual void TapNoCoinsReward() { }
 }

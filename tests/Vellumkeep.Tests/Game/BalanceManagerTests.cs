@@ -47,7 +47,6 @@ public class BalanceManagerTests
         var label = o.AddComponent<Text>();
         var display = o.AddComponent<UIBalance>();
         display.coinsLabel = label;
-        game.Balance.balancePanels.Add(display);
         return label;
     }
 }
