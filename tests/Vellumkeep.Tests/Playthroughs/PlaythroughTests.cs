@@ -1,3 +1,4 @@
+using Vellumkeep.Engine.Hosting;
 using Vellumkeep.Game;
 using Vellumkeep.Levels.Rooms001To010;
 using Xunit;
@@ -29,6 +30,17 @@ public class PlaythroughTests
         game.Host.RunSeconds(LocationController.COMPLETE_DELAY + 0.6f);
         Assert.Contains("CompleteLevel", game.Sounds);
         Assert.Equal(0f, game.Room.door!.Alpha, 2);
+
+        // The way on: the next-room button shows over the door and leads into the next room.
+        var button = game.Ui.buttonNextLevel!;
+        Assert.True(button.SceneObject.ActiveInHierarchy && button.AcceptsTaps);
+        var (min, max) = game.Room.door.Bounds;
+        Assert.Equal((min.X + max.X) / 2, button.Transform.Position.X, 2);
+        if (room < Rooms001To010.Solutions.Count)
+        {
+            game.Host.Tap(HeadlessHost.PathOf(button.SceneObject));
+            Assert.True(game.Host.RunUntil(() => game.Game.currentLocationController?.id == room + 1, 3f));
+        }
         Assert.Empty(game.Errors);
         Assert.Equal(0, game.Runtime.ScriptErrorCount);
     }

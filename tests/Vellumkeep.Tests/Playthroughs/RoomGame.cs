@@ -4,19 +4,23 @@ using Vellumkeep.Engine.Audio;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Diagnostics;
 using Vellumkeep.Engine.Hosting;
+using Vellumkeep.Engine.Platform;
 using Vellumkeep.Engine.Storage;
 using Vellumkeep.Game;
 using Vellumkeep.Hints;
 using Vellumkeep.Interaction;
 using Vellumkeep.Levels.Rooms001To010;
 using Vellumkeep.Levels.Solutions;
+using Vellumkeep.Services;
+using Vellumkeep.Ui;
 
 namespace Vellumkeep.Tests.Playthroughs;
 
 /// <summary>
-/// A fresh game for playing rooms: the game scene with its managers, the real inventory bar, keypad
-/// and pointer hints on its canvas, the real room templates, a silent audio device and an empty
-/// settings store; driven by a <see cref="HeadlessHost"/> at 60 frames a second. Sounds are silent
+/// A fresh game for playing rooms: the game scene with its managers and the UI shell, the real
+/// inventory bar (in the shell's bar), keypad and pointer hints on its canvas, the real room
+/// templates, a silent audio device and an empty settings store; driven by a
+/// <see cref="HeadlessHost"/> at 60 frames a second. Sounds are silent
 /// clips under the sound bank's names, so a test can read which ones played. Dispose tears it all
 /// down, so the managers' instances are clear for the next test.
 /// </summary>
@@ -30,6 +34,9 @@ public sealed class RoomGame : IDisposable
         Runtime = new GameRuntime(seed, log);
         Store = new MemorySettingsStore(log);
         Runtime.Services.Set<ISettingsStore>(Store);
+        Runtime.Services.Set<IPlatformInfo>(new FakePlatformInfo());
+        Runtime.Services.Set<IUrlOpener>(new RecordingUrlOpener());
+        Runtime.Services.Set(new BuildSettings());
         Audio = new SilentAudioBackend();
         AudioSystem.Install(Runtime, Audio);
         foreach (var name in SoundBank.Names)
@@ -40,7 +47,9 @@ public sealed class RoomGame : IDisposable
         Runtime.Scenes.Register(StartScene.GAME_SCENE_INDEX, GameScene.Create(scene =>
         {
             Scene = scene;
-            InventoryBarBuilder.Build(scene.UiCanvas.Transform);
+            scene.AddManager<TopMenuController>("TopMenuController");
+            Ui = UiShell.Build(scene.Runtime, scene.UiCanvas.Transform);
+            InventoryBarBuilder.Build(Ui.uiInventory!.Transform);
             KeypadBuilder.Build(scene.UiCanvas.Transform);
             PointerHintsBuilder.Build(scene.Runtime, scene.UiCanvas.Transform);
         }));
@@ -56,6 +65,7 @@ public sealed class RoomGame : IDisposable
     public HeadlessHost Host { get; }
     public HeadlessSolutionPlayer Player { get; }
     public GameSceneObjects Scene { get; private set; } = null!;
+    public UIManager Ui { get; private set; } = null!;
 
     public GameManager Game => Scene.GameManager;
     public PreferencesManager Prefs => Scene.PreferencesManager;
