@@ -29,7 +29,13 @@ public static class GameResources
     {
         runtime.Scenes.Register(StartScene.START_SCENE_INDEX, StartScene.Create());
         runtime.Scenes.Register(StartScene.GAME_SCENE_INDEX,
-            GameScene.Create(scene => Ui.UiShell.Build(scene.Runtime, scene.UiCanvas.Transform)));
+            GameScene.Create(scene =>
+            {
+                var ui = Ui.UiShell.Build(scene.Runtime, scene.UiCanvas.Transform);
+                Interaction.InventoryBarBuilder.Build(ui.uiInventory!.Transform);
+                Interaction.KeypadBuilder.Build(scene.UiCanvas.Transform);
+                Hints.PointerHintsBuilder.Build(scene.Runtime, scene.UiCanvas.Transform);
+            }));
     }
 
     /// <summary>

@@ -87,6 +87,12 @@ public class UIManager : Script
         // The progress store keeps the choice; the texts follow it from here.
         _languageSource = PreferencesManager.Instance;
         if (_languageSource != null) _languageSource.LanguageSet += OnLanguageSet;
+        // The bars start active so their managers are created with the scene; the menu shows first.
+        if (GameManager.Instance?.currentLocationController == null)
+        {
+            uiTopMenu?.SetActive(false);
+            uiInventory?.SetActive(false);
+        }
         LoadWindows();
         levelsController?.InstanceLevelsButtons();
         SetUpLanguage();

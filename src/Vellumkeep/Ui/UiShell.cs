@@ -21,8 +21,9 @@ public static class UiShell
 
     /// <summary>
     /// Creates the shell under <paramref name="canvas"/> (a canvas of 600 × 1000 units) and returns its
-    /// manager. The top menu and the inventory bar are empty, inactive containers
-    /// (<see cref="UIManager.uiTopMenu"/>, <see cref="UIManager.uiInventory"/>) for their own builders to fill.
+    /// manager. The top menu and the inventory bar are empty containers
+    /// (<see cref="UIManager.uiTopMenu"/>, <see cref="UIManager.uiInventory"/>) for their own builders to fill;
+    /// they are hidden on the manager's first frame.
     /// Call it once per game scene, while building the scene; the other managers may be created before
     /// or after it.
     /// </summary>
@@ -52,11 +53,11 @@ public static class UiShell
         ui.currentPage = mainPage;
 
         // ---- the bars, filled by the top menu's and the inventory's own builders
+        // Both start active so that the managers inside them are created with the scene; the UI
+        // manager hides them on its first frame.
         var topMenu = UiKit.Node(safeArea.Transform, "TopMenu");
-        topMenu.SetActive(false);
         ui.uiTopMenu = topMenu;
         var inventory = UiKit.Node(safeArea.Transform, "InventoryBar");
-        inventory.SetActive(false);
         ui.uiInventory = inventory;
 
         ui.buttonNextLevel = BuildNextLevelButton(safeArea.Transform);
