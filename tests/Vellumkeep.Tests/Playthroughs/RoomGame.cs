@@ -17,10 +17,9 @@ using Vellumkeep.Ui;
 namespace Vellumkeep.Tests.Playthroughs;
 
 /// <summary>
-/// A fresh game for playing rooms: the game scene with its managers and the UI shell, the real
-/// inventory bar (in the shell's bar), keypad and pointer hints on its canvas, the real room
-/// templates, a silent audio device and an empty settings store; driven by a
-/// <see cref="HeadlessHost"/> at 60 frames a second. Sounds are silent
+/// A fresh game for playing rooms: the game's own game scene (its managers, the UI shell, the
+/// inventory bar, keypad and pointer hints), the real room templates, a silent audio device and an
+/// empty settings store; driven by a <see cref="HeadlessHost"/> at 60 frames a second. Sounds are silent
 /// clips under the sound bank's names, so a test can read which ones played. Dispose tears it all
 /// down, so the managers' instances are clear for the next test.
 /// </summary>
@@ -44,15 +43,9 @@ public sealed class RoomGame : IDisposable
         Runtime.Resources.Register(GameResources.MENU_MUSIC, new AudioClip("MenuMusic", 8000, 1, new float[800]));
         Rooms001To010.Register(Runtime.Resources);
 
-        Runtime.Scenes.Register(StartScene.GAME_SCENE_INDEX, GameScene.Create(scene =>
-        {
-            Scene = scene;
-            scene.AddManager<TopMenuController>("TopMenuController");
-            Ui = UiShell.Build(scene.Runtime, scene.UiCanvas.Transform);
-            InventoryBarBuilder.Build(Ui.uiInventory!.Transform);
-            KeypadBuilder.Build(scene.UiCanvas.Transform);
-            PointerHintsBuilder.Build(scene.Runtime, scene.UiCanvas.Transform);
-        }));
+        // The game's own scenes: the game scene with its managers, the UI shell, the inventory bar,
+        // the keypad and the pointer hints, exactly as the program registers them.
+        GameResources.RegisterScenes(Runtime);
         Host = new HeadlessHost(Runtime);
         Runtime.Scenes.LoadScene(StartScene.GAME_SCENE_INDEX);
         Host.Step();
@@ -64,11 +57,9 @@ public sealed class RoomGame : IDisposable
     public SilentAudioBackend Audio { get; }
     public HeadlessHost Host { get; }
     public HeadlessSolutionPlayer Player { get; }
-    public GameSceneObjects Scene { get; private set; } = null!;
-    public UIManager Ui { get; private set; } = null!;
-
-    public GameManager Game => Scene.GameManager;
-    public PreferencesManager Prefs => Scene.PreferencesManager;
+    public GameManager Game => GameManager.Instance ?? throw new InvalidOperationException("The game scene is not loaded.");
+    public PreferencesManager Prefs => PreferencesManager.Instance!;
+    public UIManager Ui => UIManager.Instance!;
     public LocationController Room => Game.currentLocationController ?? throw new InvalidOperationException("No room is on screen.");
     public InventoryController Inventory => InventoryController.Instance!;
 
@@ -81,7 +72,7 @@ public sealed class RoomGame : IDisposable
     public void Enter(int id)
     {
         Game.LoadLevel(id);
-        if (!Host.RunUntil(() => Game.currentLocationController is { } c && c.id == id && !Scene.BlackHover.SceneObject.ActiveSelf, 5f))
+        if (!Host.RunUntil(() => Game.currentLocationController is { } c && c.id == id && !Game.blackHover!.SceneObject.ActiveSelf, 5f))
             throw new InvalidOperationException($"Room {id} did not open.");
         Host.Step();
     }
