@@ -161,6 +161,17 @@ public class RoomRulesTests
     }
 
     [Fact]
+    public void Room6_TheBuiltInTiltHintAsksForTheLeftArrow()
+    {
+        using var game = Enter(6);
+
+        var label = TutorialController.Instance!.phoneKeyLabel!;
+        Assert.True(label.SceneObject.ActiveInHierarchy);
+        Assert.Equal(TutorialController.TiltLeftKey, label.Value);
+        Assert.Equal(TiltDirection.LEFT, game.Get<Level006TillPhone>("Hammer").tiltDirection);
+    }
+
+    [Fact]
     public void Room7_ASliderLetGoBelowTheTopFallsBack_OneAtTheTopOpensNothing_AndTheSecondOpensTheDoorMidDrag()
     {
         using var game = Enter(7);

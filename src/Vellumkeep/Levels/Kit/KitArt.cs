@@ -27,7 +27,7 @@ public static class KitArt
     /// <summary>A slatted door that slides up into <see cref="DoorHousing"/> (rooms whose door lifts).</summary>
     public static readonly Sprite DoorShutter = new("Art/Rooms/Shared/door-shutter.svg", 200, 340);
     /// <summary>Masonry over a lifting door's frame that the door disappears behind.</summary>
-    public static readonly Sprite DoorHousing = new("Art/Rooms/Shared/door-housing.svg", 250, 240);
+    public static readonly Sprite DoorHousing = new("Art/Rooms/Shared/door-housing.svg", 250, 360);
 
     public static readonly Sprite PadlockLocked = Kit("padlock-locked.svg", 100, 130);
     /// <summary>Pivot set so that its bottom lines up with the locked padlock's when both sit at one point.</summary>
