@@ -194,8 +194,7 @@ public class GameManager : Script
     /// <summary>The store's page of the maker's other games.</summary>
     public void OpenMoreGamesPage() => StorePages.OpenMoreGamesPage(Runtime);
 
-    // Minimal: the rewarded-video flow comes with the advertising subsystem.
-    public void ShowRewardedVideo(int rewardAmount) { }
+    public void ShowRewardedVideo(int rewardAmount) => RewardedVideoFlow.Show(rewardAmount);
 
     /// <summary>Asks the platform to close the app.</summary>
     public void Quit()

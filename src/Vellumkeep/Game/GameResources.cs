@@ -27,11 +27,12 @@ public static class GameResources
 
     public static void RegisterScenes(GameRuntime runtime)
     {
-        runtime.Scenes.Register(StartScene.START_SCENE_INDEX, StartScene.Create());
+        runtime.Scenes.Register(StartScene.START_SCENE_INDEX, Services.ConsentScene.Create());
         runtime.Scenes.Register(StartScene.GAME_SCENE_INDEX,
             GameScene.Create(scene =>
             {
                 var ui = Ui.UiShell.Build(scene.Runtime, scene.UiCanvas.Transform);
+                Services.ServicesScene.Extend(scene);
                 Interaction.InventoryBarBuilder.Build(ui.uiInventory!.Transform);
                 Interaction.KeypadBuilder.Build(scene.UiCanvas.Transform);
                 Hints.PointerHintsBuilder.Build(scene.Runtime, scene.UiCanvas.Transform);

@@ -112,6 +112,7 @@ public class StartUpTests
     public async Task TheGame_StartsFromSceneZeroIntoTheMenu()
     {
         var runtime = NewRuntime();
+        runtime.Services.Require<ISettingsStore>().SetInt("GDPR_info", 1); // consent given on an earlier run
         GameResources.Register(runtime);
         runtime.Scenes.LoadScene(0);
         for (int i = 0; i < 300 && runtime.Scenes.CurrentIndex != 1; i++) runtime.Step(Frame);
