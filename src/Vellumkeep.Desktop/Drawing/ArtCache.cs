@@ -1,0 +1,328 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Vellumkeep.Engine.Diagnostics;
+
+namespace Vellumkeep.Desktop.Drawing;
+
+/// <summary>
+/// The rendered pictures. A picture is rendered once per scale step (eight steps to a doubling,
+/// so it is never drawn more than 9 % smaller than it was rendered), on background threads, and
+/// uploaded into shared atlas pages on the main thread within a small time budget per frame. Until a
+/// picture is ready at the asked scale, the nearest step already rendered is drawn; when there is none
+/// the item is left out for that frame — a frame never waits for rendering.
+/// <para>Missing or broken files render a placeholder (magenta and grey checker with a cross) and are
+/// logged once each. Pictures no longer drawn go when the game asks to unload unused assets, or after
+/// a while when they were at a scale no longer used (after a resize); pages left mostly empty are
+/// re-packed.</para>
+/// </summary>
+internal sealed class ArtCache : IDisposable
+{
+    public const int StepsPerDoubling = 8;
+    private const int MinBucket = -5 * StepsPerDoubling;
+    private const int MaxBucket = 3 * StepsPerDoubling;
+    private const long StaleFrames = 600;
+
+    private readonly GraphicsDevice _device;
+    private readonly ArtSource _source;
+    private readonly Log _log;
+    private readonly Dictionary<string, List<ArtEntry>> _entries = new(StringComparer.Ordinal);
+    private readonly List<AtlasPage> _pages = new();
+    private readonly ConcurrentQueue<ArtEntry> _urgent = new(), _ahead = new(), _done = new();
+    private readonly SemaphoreSlim _work = new(0);
+    private readonly CancellationTokenSource _stop = new();
+    private readonly Thread[] _workers;
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private AtlasPage? _open;
+    private int _outstanding;
+    private long _unloadAtFrame = -1;
+
+    public ArtCache(GraphicsDevice device, ArtSource source, Log log, int workers)
+    {
+        _device = device;
+        _source = source;
+        _log = log;
+        _workers = new Thread[Math.Max(1, workers)];
+        for (int i = 0; i < _workers.Length; i++)
+        {
+            _workers[i] = new Thread(WorkerLoop) { IsBackground = true, Name = $"Art renderer {i + 1}", Priority = ThreadPriority.BelowNormal };
+            _workers[i].Start();
+        }
+    }
+
+    /// <summary>The host's frame counter; pictures drawn or asked for are stamped with it.</summary>
+    public long Frame { get; set; }
+
+    /// <summary>The scale step of the plain 1:1 design pixel at the window's current size.</summary>
+    public int BaseBucket { get; set; }
+
+    /// <summary>Pictures asked for that are not on a page yet.</summary>
+    public int Pending => Volatile.Read(ref _outstanding) + _done.Count;
+
+    public int PageCount => _pages.Count;
+
+    public static float ScaleOf(int bucket) => MathF.Pow(2f, bucket / (float)StepsPerDoubling);
+
+    public static int BucketFor(float scale)
+    {
+        if (!(scale > 0) || float.IsInfinity(scale)) return 0;
+        int b = (int)MathF.Ceiling(MathF.Log2(scale) * StepsPerDoubling - 0.01f);
+        return Math.Clamp(b, MinBucket, MaxBucket);
+    }
+
+    /// <summary>
+    /// The picture to draw for a sprite that shows at <paramref name="neededScale"/> screen pixels per
+    /// SVG pixel; false when nothing of it is ready yet. Asks for a better step when the best one ready
+    /// is too small or much too large.
+    /// </summary>
+    public bool TryGet(string path, float fallbackWidth, float fallbackHeight, float neededScale, out ArtEntry entry)
+    {
+        int want = BucketFor(neededScale);
+        if (!_entries.TryGetValue(path, out var list))
+        {
+            list = new List<ArtEntry>(2);
+            _entries[path] = list;
+        }
+
+        ArtEntry? exact = null, above = null, below = null;
+        bool requested = false;
+        foreach (var e in list)
+        {
+            if (e.Dropped) continue;
+            bool fits = e.Bucket >= want && e.Bucket <= want + StepsPerDoubling;
+            if (!e.Ready)
+            {
+                if (fits) requested = true;
+                continue;
+            }
+            if (e.Bucket == want && (exact == null || exact.Page!.Evacuating)) exact = e;
+            else if (e.Bucket > want && (above == null || e.Bucket < above.Bucket)) above = e;
+            else if (e.Bucket < want && (below == null || e.Bucket > below.Bucket)) below = e;
+        }
+        var best = exact ?? (above != null && above.Bucket <= want + StepsPerDoubling ? above : null);
+        if (best == null && !requested) Request(list, path, want, fallbackWidth, fallbackHeight, urgent: true);
+        best ??= below ?? above;
+        if (best == null) { entry = null!; return false; }
+        best.LastUsed = Frame;
+        entry = best;
+        return true;
+    }
+
+    /// <summary>
+    /// Starts rendering pictures ahead (a room that is loading) at the window's plain scale; the
+    /// function turns true once every one of them is on a page.
+    /// </summary>
+    public Func<bool> Prepare(IEnumerable<string> paths)
+    {
+        var wanted = new List<ArtEntry>();
+        foreach (var path in paths.Distinct(StringComparer.Ordinal))
+        {
+            if (!_entries.TryGetValue(path, out var list))
+            {
+                list = new List<ArtEntry>(2);
+                _entries[path] = list;
+            }
+            var e = list.FirstOrDefault(x => !x.Dropped && x.Bucket == BaseBucket)
+                    ?? Request(list, path, BaseBucket, 64, 64, urgent: false);
+            e.LastUsed = Math.Max(e.LastUsed, Frame);
+            wanted.Add(e);
+        }
+        return () => wanted.TrueForAll(e => e.Ready || e.Dropped);
+    }
+
+    private ArtEntry Request(List<ArtEntry> list, string path, int bucket, float fallbackWidth, float fallbackHeight, bool urgent)
+    {
+        var e = new ArtEntry(path, bucket, (int)Math.Max(1, fallbackWidth), (int)Math.Max(1, fallbackHeight)) { LastUsed = Frame };
+        list.Add(e);
+        Interlocked.Increment(ref _outstanding);
+        (urgent ? _urgent : _ahead).Enqueue(e);
+        _work.Release();
+        return e;
+    }
+
+    private void WorkerLoop()
+    {
+        var token = _stop.Token;
+        try
+        {
+            while (true)
+            {
+                _work.Wait(token);
+                if (!_urgent.TryDequeue(out var e) && !_ahead.TryDequeue(out e)) continue;
+                RenderEntry(e);
+                _done.Enqueue(e);
+                Interlocked.Decrement(ref _outstanding);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    private void RenderEntry(ArtEntry e)
+    {
+        try
+        {
+            using var stream = _source.Open(e.Path);
+            if (stream == null) e.Error = "no such picture is built into the game";
+            else e.Image = ArtRasterizer.Render(stream, e.Scale);
+        }
+        catch (Exception ex)
+        {
+            e.Error = ex.Message;
+        }
+        if (e.Image == null)
+        {
+            try
+            {
+                e.Image = ArtRasterizer.Placeholder(e.FallbackWidth, e.FallbackHeight, e.Scale);
+            }
+            catch (Exception ex)
+            {
+                e.Error += "; " + ex.Message;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Uploads rendered pictures until the budget is spent (null: all of them). Called on the main
+    /// thread between frames; true when something new can be drawn.
+    /// </summary>
+    public bool Integrate(TimeSpan? budget)
+    {
+        bool any = false;
+        var clock = Stopwatch.StartNew();
+        while (_done.TryDequeue(out var e))
+        {
+            if (e.Error != null && _reported.Add(e.Path)) _log.Warning($"Art '{e.Path}' could not be drawn ({e.Error}); showing a placeholder.");
+            if (!e.Dropped && e.Image != null)
+            {
+                Place(e);
+                any = true;
+            }
+            e.Image = null;
+            if (budget is { } b && clock.Elapsed > b) break;
+        }
+        return any;
+    }
+
+    private void Place(ArtEntry e)
+    {
+        var img = e.Image!;
+        AtlasPage page;
+        Point at;
+        if (AtlasPage.TooBigToShare(img.Width, img.Height))
+        {
+            page = AtlasPage.CreateSingle(_device, img.Width, img.Height);
+            _pages.Add(page);
+            page.TryPlace(img.Width, img.Height, out at);
+        }
+        else
+        {
+            if (_open == null || !_open.TryPlace(img.Width, img.Height, out at))
+            {
+                _open = NewSharedPage();
+                _open.TryPlace(img.Width, img.Height, out at);
+            }
+            page = _open;
+        }
+        page.Upload(at, img);
+        e.Page = page;
+        e.Rect = new Rectangle(at.X, at.Y, img.Width, img.Height);
+        e.UvMin = new Vector2(at.X / (float)page.Width, at.Y / (float)page.Height);
+        e.UvMax = new Vector2((at.X + img.Width) / (float)page.Width, (at.Y + img.Height) / (float)page.Height);
+        e.Ready = true;
+        page.Live.Add(e);
+        page.LiveArea += (long)img.Width * img.Height;
+
+        // A copy rendered again for a page being emptied replaces the old one.
+        foreach (var other in _entries[e.Path])
+            if (other != e && other.Bucket == e.Bucket && other.Ready && !other.Dropped) Drop(other);
+    }
+
+    /// <summary>A page to draw solid fills from when no picture has been drawn yet.</summary>
+    public AtlasPage AnyPage()
+    {
+        return _open ??= NewSharedPage();
+    }
+
+    private AtlasPage NewSharedPage()
+    {
+        var page = AtlasPage.CreateShared(_device, _pages.Exists(p => p.IsShared) ? AtlasPage.SharedSize : AtlasPage.FirstSharedSize);
+        _pages.Add(page);
+        return page;
+    }
+
+    public AtlasPage? PageOf(Texture2D? texture)
+    {
+        if (texture == null) return null;
+        foreach (var p in _pages) if (p.Texture == texture && p.IsShared) return p;
+        return null;
+    }
+
+    /// <summary>The game asked to free what nothing shows: done after the next two frames, once the new scene was drawn.</summary>
+    public void RequestUnload() => _unloadAtFrame = Frame + 2;
+
+    /// <summary>Frees what is no longer needed; cheap, call once a frame.</summary>
+    public void Collect()
+    {
+        bool unload = _unloadAtFrame >= 0 && Frame >= _unloadAtFrame;
+        if (!unload && Frame % 120 != 0) return;
+        if (unload) _unloadAtFrame = -1;
+
+        foreach (var list in _entries.Values)
+        {
+            foreach (var e in list)
+            {
+                if (!e.Ready || e.Dropped) continue;
+                bool unused = unload ? e.LastUsed < Frame - 1 : e.LastUsed < Frame - StaleFrames && e.Bucket != BaseBucket;
+                if (unused) Drop(e);
+            }
+            list.RemoveAll(static e => e.Dropped);
+        }
+
+        foreach (var page in _pages.ToArray())
+        {
+            if (page.Live.Count == 0 && page != _open)
+            {
+                _pages.Remove(page);
+                page.Dispose();
+                continue;
+            }
+            // Mostly holes: render what is left again (it lands on the open page) and let this one go.
+            if (unload && page.IsShared && page != _open && !page.Evacuating
+                && page.LiveArea * 2 < (long)page.Width * page.Height)
+            {
+                page.Evacuating = true;
+                foreach (var e in page.Live.ToArray())
+                    Request(_entries[e.Path], e.Path, e.Bucket, e.FallbackWidth, e.FallbackHeight, urgent: false);
+            }
+        }
+    }
+
+    private void Drop(ArtEntry e)
+    {
+        e.Dropped = true;
+        if (e.Page is { } page && page.Live.Remove(e)) page.LiveArea -= (long)e.Rect.Width * e.Rect.Height;
+    }
+
+    /// <summary>Waits until every picture asked for is rendered (a screenshot wants the finished frame).</summary>
+    public bool WaitIdle(TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        while (Volatile.Read(ref _outstanding) > 0)
+        {
+            if (clock.Elapsed > timeout) return false;
+            Thread.Sleep(2);
+        }
+        return true;
+    }
+
+    public void Dispose()
+    {
+        _stop.Cancel();
+        foreach (var p in _pages) p.Dispose();
+        _pages.Clear();
+    }
+}

@@ -1,0 +1,187 @@
+using System.Runtime.CompilerServices;
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Vellumkeep.Engine.Diagnostics;
+using Vellumkeep.Engine.Rendering;
+using Vellumkeep.Engine.Ui;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Vellumkeep.Desktop.Drawing;
+
+/// <summary>
+/// Draws UI texts with the fonts shipped in fonts/ (DejaVu Sans for Latin and Cyrillic, falling back
+/// to a Noto Sans CJK subset for the consent screen's Chinese). Glyphs are rasterised at the size the
+/// text has on screen, so texts stay crisp at any window size, and each glyph quad then follows the
+/// text's full transform (rotated, scaled or mirrored texts work). Layouts are cached per text until
+/// its value, size or rectangle changes.
+/// </summary>
+internal sealed class TextRenderer : IDisposable
+{
+    private const int MinPixelSize = 4;
+    private const int MaxPixelSize = 400;
+
+    private readonly FontSystem _regular;
+    private readonly FontSystem _bold;
+    private readonly FontSystem _mono;
+    private readonly ConditionalWeakTable<Text, CachedLayout> _cache = new();
+
+    private sealed class CachedLayout
+    {
+        public (string Value, float FontSize, bool Bold, bool Wrap, bool BestFit, float Min, float Spacing, int W, int H, float K) Key;
+        public List<TextLine> Lines = new();
+        public int PixelSize;
+        public float LineHeight;
+    }
+
+    public TextRenderer(string fontFolder, Log log)
+    {
+        var settings = new FontSystemSettings { TextureWidth = 512, TextureHeight = 512, PremultiplyAlpha = true };
+        _regular = Load(settings, fontFolder, log, "DejaVuSans.ttf", "NotoSansCJKsc-Regular-Consent.otf");
+        _bold = Load(settings, fontFolder, log, "DejaVuSans-Bold.ttf", "NotoSansCJKsc-Bold-Consent.otf");
+        _mono = Load(settings, fontFolder, log, "DejaVuSansMono.ttf", "NotoSansCJKsc-Regular-Consent.otf");
+    }
+
+    private static FontSystem Load(FontSystemSettings settings, string folder, Log log, params string[] files)
+    {
+        var system = new FontSystem(settings) { DefaultCharacter = '?' };
+        int loaded = 0;
+        foreach (var file in files)
+        {
+            var path = Path.Combine(folder, file);
+            try
+            {
+                system.AddFont(File.ReadAllBytes(path));
+                loaded++;
+            }
+            catch (Exception e)
+            {
+                log.Error($"Font '{path}' could not be loaded: {e.Message}");
+            }
+        }
+        if (loaded == 0) throw new FileNotFoundException($"No font could be loaded from {folder}.");
+        return system;
+    }
+
+    /// <summary>
+    /// Reads the fonts' tables and metrics of the common letters, so the first frame does not pay for
+    /// it. Safe on a background thread before the renderer is first used.
+    /// </summary>
+    public void WarmUp()
+    {
+        const string common = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789 .,!?:АБВГДЕабвгде";
+        foreach (var system in new[] { _regular, _bold })
+            system.GetFont(32).MeasureString(common);
+    }
+
+    private DynamicSpriteFont Font(bool bold, int px) => (bold ? _bold : _regular).GetFont(Math.Clamp(px, MinPixelSize, MaxPixelSize));
+
+    /// <summary>Draws a text item; <paramref name="toWindow"/> maps the item's local units to window pixels.</summary>
+    public void Draw(QuadBatch batch, in RenderItem item, in Affine2D toWindow)
+    {
+        var text = item.Text!;
+        float k = toWindow.UniformScale; // window pixels per local unit
+        if (!(k > 0)) return;
+        var layout = LayoutFor(text, item.RectSize, k);
+        if (layout.Lines.Count == 0) return;
+
+        float unit = 1f / k;
+        var xAxis = toWindow.TransformVector(new System.Numerics.Vector2(unit, 0));
+        var yAxis = toWindow.TransformVector(new System.Numerics.Vector2(0, -unit));
+        float widthPx = item.RectSize.X * k, heightPx = item.RectSize.Y * k;
+        float blockHeight = layout.Lines.Count * layout.LineHeight;
+        int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
+        float top = row switch { 0 => 0, 1 => (heightPx - blockHeight) / 2, _ => heightPx - blockHeight };
+        // Layout space: x right, y down, origin at the rectangle's top-left corner.
+        var origin = toWindow.Transform(new System.Numerics.Vector2(item.RectMin.X, item.RectMin.Y + item.RectSize.Y));
+
+        var fill = Premultiply(item.Color);
+        XnaColor? outline = text.Outline is { } o ? Premultiply(o with { A = o.A * item.Color.A }) : null;
+        float outlinePx = Math.Max(1f, layout.PixelSize / 18f);
+
+        for (int pass = outline == null ? 1 : 0; pass < 2; pass++)
+        {
+            var offsets = pass == 0 ? OutlineOffsets(outlinePx) : [Vector2.Zero];
+            foreach (var offset in offsets)
+            {
+                batch.GlyphMap = new TextMap(
+                    new Vector2(origin.X, origin.Y) + new Vector2(xAxis.X, xAxis.Y) * offset.X + new Vector2(yAxis.X, yAxis.Y) * offset.Y,
+                    new Vector2(xAxis.X, xAxis.Y), new Vector2(yAxis.X, yAxis.Y));
+                for (int i = 0; i < layout.Lines.Count; i++)
+                {
+                    var line = layout.Lines[i];
+                    float left = column switch { 0 => 0, 1 => (widthPx - line.Width) / 2, _ => widthPx - line.Width };
+                    float y = top + i * layout.LineHeight + (layout.LineHeight - FontLineHeight(layout.PixelSize)) / 2;
+                    foreach (var piece in line.Pieces)
+                    {
+                        if (string.IsNullOrWhiteSpace(piece.Text)) continue;
+                        Font(piece.Bold, layout.PixelSize).DrawText(batch, piece.Text, new Vector2(left + piece.X, y), pass == 0 ? outline!.Value : fill);
+                    }
+                }
+            }
+        }
+        batch.GlyphMap = null;
+    }
+
+    private static Vector2[] OutlineOffsets(float d) =>
+    [
+        new(-d, 0), new(d, 0), new(0, -d), new(0, d),
+        new(-d * 0.7f, -d * 0.7f), new(d * 0.7f, -d * 0.7f), new(-d * 0.7f, d * 0.7f), new(d * 0.7f, d * 0.7f),
+    ];
+
+    private float FontLineHeight(int px) => Font(false, px).LineHeight;
+
+    private CachedLayout LayoutFor(Text text, System.Numerics.Vector2 rectSize, float k)
+    {
+        var key = (text.Value, text.FontSize, text.Bold, text.Wrap, text.BestFit, text.MinFontSize, text.LineSpacing,
+            (int)MathF.Round(rectSize.X * k), (int)MathF.Round(rectSize.Y * k), MathF.Round(k * 1000f) / 1000f);
+        var cached = _cache.GetOrCreateValue(text);
+        if (cached.Key == key && cached.PixelSize > 0) return cached;
+        cached.Key = key;
+
+        var runs = TextLayout.ParseRuns(text.Value, text.Bold);
+        float widthPx = key.Item8, heightPx = key.Item9;
+        int px = (int)MathF.Round(text.FontSize * k);
+        int minPx = Math.Max(MinPixelSize, (int)MathF.Round(Math.Min(text.MinFontSize, text.FontSize) * k));
+        while (true)
+        {
+            int size = Math.Clamp(px, MinPixelSize, MaxPixelSize);
+            var lines = TextLayout.Layout(runs, widthPx, text.Wrap, (s, bold) => Font(bold, size).MeasureString(s).X);
+            float lineHeight = FontLineHeight(size) * Math.Max(0.1f, text.LineSpacing);
+            bool fits = lines.Count * lineHeight <= heightPx + 0.5f && lines.TrueForAll(l => l.Width <= widthPx + 0.5f);
+            if (fits || !text.BestFit || size <= minPx)
+            {
+                cached.Lines = lines;
+                cached.PixelSize = size;
+                cached.LineHeight = lineHeight;
+                return cached;
+            }
+            px = Math.Max(minPx, size - Math.Max(1, size / 16));
+        }
+    }
+
+    /// <summary>One line of plain text in window pixels (the development console); returns its width.</summary>
+    public float DrawPlain(QuadBatch batch, string text, Vector2 topLeft, int pixelSize, XnaColor color)
+    {
+        batch.GlyphMap = null;
+        var font = _mono.GetFont(pixelSize);
+        font.DrawText(batch, text, topLeft, color);
+        return font.MeasureString(text).X;
+    }
+
+    public int PlainLineHeight(int pixelSize) => _mono.GetFont(pixelSize).LineHeight;
+
+    public float PlainCharWidth(int pixelSize) => _mono.GetFont(pixelSize).MeasureString("MMMMMMMMMM").X / 10f;
+
+    private static XnaColor Premultiply(Engine.Rendering.Color c)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
+    }
+
+    public void Dispose()
+    {
+        _regular.Dispose();
+        _bold.Dispose();
+        _mono.Dispose();
+    }
+}

@@ -1,0 +1,53 @@
+using Vellumkeep.Audio;
+using Vellumkeep.Content;
+using Vellumkeep.Desktop.Hosting;
+using Vellumkeep.Engine.Audio;
+using Vellumkeep.Engine.Core;
+using Vellumkeep.Engine.Platform;
+using Vellumkeep.Engine.Storage;
+using Vellumkeep.Game;
+using Vellumkeep.Services;
+
+namespace Vellumkeep.Desktop;
+
+/// <summary>
+/// Starts the whole game on the host's runtime: the stored settings in the data folder, the build
+/// settings (appsettings.json beside the program, the environment, --setting options), the desktop's
+/// outside services, the game's sounds and scenes, then scene 0 (the consent screen, which leads into
+/// the game). The outside services are closed when the program quits.
+/// </summary>
+internal static class GameStart
+{
+    private static Task<AudioClip[]>? _effects;
+
+    /// <summary>
+    /// Starts synthesising the sound bank on background threads (a fifth of a second of work), so it
+    /// runs while the window opens instead of before the first frame. Call once, as early as possible.
+    /// </summary>
+    public static void BeginLoading() =>
+        _effects ??= Task.Run(() => SoundBank.Names.AsParallel().AsOrdered().Select(SoundBank.Create).ToArray());
+
+    public static void Build(GameRuntime runtime, LaunchOptions options)
+    {
+        var folders = runtime.Services.Require<DataFolders>();
+        runtime.Services.Set<ISettingsStore>(new FileSettingsStore(folders.DataDirectory, runtime.Log));
+        var settings = BuildSettingsLoader.LoadForProcess(options.Arguments, runtime.Log);
+        var outside = OutsideServices.Install(runtime, settings, folders.StateDirectory, runtime.Log);
+        runtime.Services.Get<IAppLifecycle>()!.Quitting += outside.Dispose;
+
+        // What GameResources.RegisterSounds does, with the effects made ahead.
+        BeginLoading();
+        foreach (var clip in _effects!.GetAwaiter().GetResult())
+            runtime.Resources.Register($"{AudioManager.SOUNDS_FOLDER}/{clip.Name}", clip);
+        var music = runtime.Services.Get<MusicLibrary>();
+        if (music == null)
+        {
+            music = new MusicLibrary();
+            runtime.Services.Set(music);
+        }
+        _ = music.Prefetch(MusicBank.MenuMusic);
+
+        GameResources.RegisterScenes(runtime);
+        runtime.Scenes.LoadScene(StartScene.START_SCENE_INDEX);
+    }
+}

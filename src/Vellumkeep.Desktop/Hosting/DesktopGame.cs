@@ -1,0 +1,444 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using Vellumkeep.Desktop.Audio;
+using Vellumkeep.Desktop.Drawing;
+using Vellumkeep.Desktop.Input;
+using Vellumkeep.Desktop.Video;
+using Vellumkeep.Engine.Audio;
+using Vellumkeep.Engine.Diagnostics;
+using Vellumkeep.Engine.Platform;
+using Vellumkeep.Engine.Rendering;
+using Vellumkeep.Engine.Resources;
+using Vellumkeep.Engine.Video;
+using Vellumkeep.Game;
+using GameRuntime = Vellumkeep.Engine.Core.GameRuntime;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Vellumkeep.Desktop.Hosting;
+
+/// <summary>
+/// The MonoGame window around one game runtime. Each tick: rendered art is uploaded (within a small
+/// budget), the input script and the real devices feed the engine, the engine steps one frame, and
+/// the frame is drawn only if something on screen may have changed — the engine says so, the scene's
+/// content hash moved, art arrived, or the window changed. An idle screen therefore costs a few
+/// hundred microseconds a tick and no drawing at all. Ticks are paced at 60 a second (vsync where
+/// the driver gives it, MonoGame's fixed-step sleep where it does not).
+/// </summary>
+internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
+{
+    private const float FixedDelta = 1f / 60f;
+    private static readonly TimeSpan ArtBudget = TimeSpan.FromMilliseconds(4);
+    // An idle screen is still drawn every two seconds, in case the window system lost the picture
+    // (a window uncovered on an X server without a compositor).
+    private const int SafetyRedrawFrames = 120;
+    private const double SnapDelaySeconds = 0.5;
+
+    private readonly LaunchOptions _options;
+    private readonly HostContext _context;
+    private readonly SceneBuilder _build;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly GameRuntime _runtime;
+    private readonly AccelerationSimulator _accel = new();
+    private readonly InputRouter _input;
+    private readonly RenderList _list = new();
+    private readonly DevConsole _console;
+    private readonly AppLifecycle _lifecycle;
+    private readonly Stopwatch _sinceStart;
+    private readonly WindowSettings _windowSettings;
+
+    private QuadBatch? _batch;
+    private ArtCache? _art;
+    private TextRenderer? _text;
+    private SceneDrawer? _drawer;
+    private VideoTextures? _videoTextures;
+    private OpenAlAudioBackend? _audio;
+    private InputScript? _script;
+    private Rectangle _viewport;
+    private Point _windowedSize;
+    private long _frame;
+    private long _lastDrawFrame;
+    private long _lastDrawnHash;
+    private bool _dirty = true;
+    private bool _drawWanted;
+    private bool _firstFramePresented;
+    private bool _capture;
+    private bool _applyingSize;
+    private double _resizeQuietSince = -1;
+    private byte[]? _captureBuffer;
+    private readonly Stopwatch _tickClock = Stopwatch.StartNew();
+    private double _nextTickMs;
+
+    public DesktopGame(LaunchOptions options, HostContext context, SceneBuilder build, Stopwatch sinceStart)
+    {
+        _options = options;
+        _context = context;
+        _build = build;
+        _sinceStart = sinceStart;
+        _lifecycle = new AppLifecycle(context.Log);
+        _runtime = new GameRuntime(options.FixedStep ? 1 : Environment.TickCount, context.Log);
+        _input = new InputRouter(_runtime, _accel);
+        _console = new DevConsole(context.ConsoleLines, context.ConsoleVersion);
+        _windowSettings = WindowSettings.Load(context.Folders.DataDirectory, context.Log) ?? new WindowSettings();
+
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            SynchronizeWithVerticalRetrace = true,
+            HardwareModeSwitch = false,
+            PreferMultiSampling = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(FixedDelta);
+        InactiveSleepTime = TimeSpan.FromMilliseconds(20);
+        IsMouseVisible = true;
+        Window.Title = "Vellumkeep";
+        Window.AllowUserResizing = true;
+
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var screen = new Point(display.Width, display.Height);
+        Point? asked = options.WindowSize is { } s ? new Point(s.Width, s.Height) : null;
+        Point? remembered = _windowSettings.Width > 0 ? new Point(_windowSettings.Width, _windowSettings.Height) : null;
+        _windowedSize = WindowLayout.StartSize(screen, asked, remembered);
+        _graphics.PreferredBackBufferWidth = _windowedSize.X;
+        _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        // A test run (explicit size or a screenshot) never starts full screen.
+        bool fullScreen = _windowSettings.FullScreen && asked == null && options.ScreenshotPath == null;
+        if (fullScreen)
+        {
+            _graphics.PreferredBackBufferWidth = screen.X;
+            _graphics.PreferredBackBufferHeight = screen.Y;
+            _graphics.IsFullScreen = true;
+        }
+    }
+
+    public GameRuntime Runtime => _runtime;
+
+    /// <summary>0 after a clean run; 1 when a screenshot was asked for and could not be written.</summary>
+    public int ExitCode { get; private set; }
+
+    protected override void Initialize()
+    {
+        // Services first: base.Initialize() runs LoadContent, which builds the scene.
+        _audio = _context.Audio.GetAwaiter().GetResult();
+        AudioSystem.Install(_runtime, _audio != null ? _audio : new SilentAudioBackend());
+        _runtime.Services.Set<IUrlOpener>(_context.UrlOpener);
+        _runtime.Services.Set(_context.Platform.GetAwaiter().GetResult());
+        _runtime.Services.Set<IAppLifecycle>(_lifecycle);
+        _runtime.Services.Set(_lifecycle);
+        _runtime.Services.Set(_context.Folders);
+        _runtime.Services.Set(_options);
+        _runtime.Services.Set<IQuitRequest>(new QuitRequest(this));
+        DesktopVideo.Install(_runtime, _context.Log);
+
+        Window.ClientSizeChanged += (_, _) => OnClientSizeChanged();
+        Window.TextInput += (_, e) => _input.Character(e.Character);
+        Activated += (_, _) => SetFocus(true);
+        Deactivated += (_, _) => SetFocus(false);
+        Exiting += (_, _) => OnExiting();
+        _input.HostKey = HostKey;
+        _input.HostWheel = (at, notches) => _console.Wheel(at, notches, BackBufferWidth, BackBufferHeight);
+
+        if (_options.InputPath != null)
+        {
+            // Checked in Program before the window opened; read again here to play it.
+            _script = InputScript.Parse(File.ReadAllText(_options.InputPath), () => _viewport);
+        }
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        _batch = new QuadBatch(GraphicsDevice);
+        int workers = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
+        _art = new ArtCache(GraphicsDevice, new ArtSource(_context.ArtAssembly), _context.Log, workers);
+        _text = _context.Text.GetAwaiter().GetResult();
+        _videoTextures = new VideoTextures(GraphicsDevice);
+        _drawer = new SceneDrawer(GraphicsDevice, _batch, _art, _text, _videoTextures);
+        UpdateViewport();
+
+        _runtime.Resources.Prepare = asset => asset is Template t && t.Art.Count > 0 ? _art.Prepare(t.Art) : null;
+        _runtime.Resources.UnloadUnusedRequested += _art.RequestUnload;
+        var building = Stopwatch.StartNew();
+        _build(_runtime, _options);
+        _context.Log.Info($"Scene built in {building.Elapsed.TotalMilliseconds:F0} ms.");
+    }
+
+    private int BackBufferWidth => GraphicsDevice.PresentationParameters.BackBufferWidth;
+    private int BackBufferHeight => GraphicsDevice.PresentationParameters.BackBufferHeight;
+
+    private void UpdateViewport()
+    {
+        _viewport = WindowLayout.Letterbox(BackBufferWidth, BackBufferHeight);
+        _input.Viewport = _viewport;
+        _runtime.Screen.SetSize(_viewport.Width, _viewport.Height);
+        if (_art != null) _art.BaseBucket = ArtCache.BucketFor(_viewport.Height / 1000f);
+        _dirty = true;
+    }
+
+    private void OnClientSizeChanged()
+    {
+        var client = Window.ClientBounds;
+        if (!_applyingSize && !_graphics.IsFullScreen && client.Width > 0 && client.Height > 0
+            && (client.Width != _graphics.PreferredBackBufferWidth || client.Height != _graphics.PreferredBackBufferHeight))
+        {
+            _graphics.PreferredBackBufferWidth = client.Width;
+            _graphics.PreferredBackBufferHeight = client.Height;
+            ApplySize();
+            _resizeQuietSince = _sinceStart.Elapsed.TotalSeconds;
+        }
+        UpdateViewport();
+    }
+
+    private void ApplySize()
+    {
+        _applyingSize = true;
+        try
+        {
+            _graphics.ApplyChanges();
+        }
+        finally
+        {
+            _applyingSize = false;
+        }
+    }
+
+    /// <summary>Half a second after the user stopped resizing, the window takes the game's shape again (the bars go).</summary>
+    private void SnapAfterResize()
+    {
+        if (_resizeQuietSince < 0 || _sinceStart.Elapsed.TotalSeconds - _resizeQuietSince < SnapDelaySeconds) return;
+        _resizeQuietSince = -1;
+        if (_graphics.IsFullScreen) return;
+        var size = new Point(BackBufferWidth, BackBufferHeight);
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        // The game's shape inside what the user dragged: the window never grows past it.
+        var fit = WindowLayout.Letterbox(size.X, size.Y);
+        var snapped = WindowLayout.StartSize(new Point(display.Width, display.Height), null, new Point(fit.Width, fit.Height));
+        _windowedSize = snapped;
+        if (Math.Abs(snapped.X - size.X) <= 2 && Math.Abs(snapped.Y - size.Y) <= 2) return;
+        _graphics.PreferredBackBufferWidth = snapped.X;
+        _graphics.PreferredBackBufferHeight = snapped.Y;
+        ApplySize();
+        UpdateViewport();
+    }
+
+    private bool HostKey(Keys key, KeyboardState state)
+    {
+        bool alt = state.IsKeyDown(Keys.LeftAlt) || state.IsKeyDown(Keys.RightAlt);
+        if (key == Keys.F11 || (key == Keys.Enter && alt))
+        {
+            ToggleFullScreen();
+            return true;
+        }
+        if (key == Keys.F12)
+        {
+            _console.Toggle();
+            return true;
+        }
+        return false;
+    }
+
+    private void ToggleFullScreen()
+    {
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        if (!_graphics.IsFullScreen)
+        {
+            _windowedSize = new Point(BackBufferWidth, BackBufferHeight);
+            _graphics.PreferredBackBufferWidth = display.Width;
+            _graphics.PreferredBackBufferHeight = display.Height;
+            _graphics.IsFullScreen = true;
+        }
+        else
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        }
+        ApplySize();
+        UpdateViewport();
+        _context.Log.Info(_graphics.IsFullScreen ? "Full screen." : "Windowed.");
+    }
+
+    private void SetFocus(bool focused)
+    {
+        _input.SetFocused(focused);
+        _lifecycle.RaiseFocusChanged(focused);
+        _dirty = true;
+    }
+
+    private void OnExiting()
+    {
+        _windowSettings.FullScreen = _graphics.IsFullScreen;
+        var windowed = _graphics.IsFullScreen ? _windowedSize : new Point(BackBufferWidth, BackBufferHeight);
+        _windowSettings.Width = windowed.X;
+        _windowSettings.Height = windowed.Y;
+        // A test run with an explicit size does not change what the player chose.
+        if (_options.WindowSize == null && _options.ScreenshotPath == null) _windowSettings.Save(_context.Folders.DataDirectory, _context.Log);
+        _lifecycle.RaiseQuitting();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        // Once the screenshot frame is reached, catch-up updates before the draw must not step on.
+        if (_capture) return;
+        _frame++;
+        double nowMs = _tickClock.Elapsed.TotalMilliseconds;
+        if (nowMs - _nextTickMs > 50) _nextTickMs = nowMs; // fell behind (a stall): start the schedule again
+        _nextTickMs += FixedDelta * 1000;
+        var art = _art!;
+        art.Frame = _frame;
+        if (art.Integrate(_capture ? null : ArtBudget)) _dirty = true;
+        art.Collect();
+        SnapAfterResize();
+
+        if (IsActive || _script != null)
+        {
+            _script?.Tick(_input);
+            if (_script is { Finished: true }) { _context.Log.Info($"Input script finished at frame {_frame}."); _script = null; }
+        }
+        if (IsActive) _input.Poll(Mouse.GetState(), Keyboard.GetState(), TouchPanel.GetState());
+
+        float dt = _options.FixedStep ? FixedDelta : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        _runtime.Input.Acceleration = _accel.Update(dt);
+        _runtime.Step(dt);
+
+        if (_options.ScreenshotPath != null && _frame >= _options.ScreenshotFrame) _capture = true;
+        // Window events, arriving art, the console and screenshots always draw; the game's own changes
+        // draw only when the picture really differs (a running timer alone does not).
+        bool mustDraw = _dirty || _console.Changed || _capture || _frame - _lastDrawFrame >= SafetyRedrawFrames;
+        if (_runtime.ConsumeChanged() || mustDraw)
+        {
+            _list.Build(_runtime);
+            if (mustDraw || _list.ContentHash != _lastDrawnHash) _drawWanted = true;
+        }
+        base.Update(gameTime);
+        if (_frame == 1 && _drawWanted)
+        {
+            // The very first update comes before the fixed-step clock's first tick; drawing now shows
+            // the window a tick earlier.
+            if (BeginDraw())
+            {
+                Draw(gameTime);
+                EndDraw();
+            }
+        }
+        if (!_drawWanted)
+        {
+            SuppressDraw();
+            IdleUntilNextTick();
+        }
+    }
+
+    /// <summary>
+    /// Sleeps through the rest of an idle tick in one go. MonoGame's own fixed-step wait naps a
+    /// millisecond at a time and spins for the last two — a tenth of a core at 60 ticks a second —
+    /// so an idle screen waits here instead and hands MonoGame a tick that is already due.
+    /// </summary>
+    private void IdleUntilNextTick()
+    {
+        double wait = _nextTickMs - _tickClock.Elapsed.TotalMilliseconds;
+        if (wait >= 1) Thread.Sleep((int)Math.Ceiling(wait));
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        _drawWanted = false;
+        _lastDrawFrame = _frame;
+        DrawFrame();
+        if (_capture)
+        {
+            // A screenshot shows the finished picture: wait for art still being rendered, then draw again.
+            for (int pass = 0; pass < 3 && (_drawer!.Missing > 0 || _art!.Pending > 0); pass++)
+            {
+                _art!.WaitIdle(TimeSpan.FromSeconds(10));
+                _art.Integrate(null);
+                _list.Build(_runtime);
+                DrawFrame();
+            }
+            SaveScreenshot();
+            Exit();
+        }
+        _lastDrawnHash = _list.ContentHash;
+        _dirty = false;
+        base.Draw(gameTime);
+    }
+
+    private void DrawFrame()
+    {
+        var device = GraphicsDevice;
+        int w = BackBufferWidth, h = BackBufferHeight;
+        device.Viewport = new Viewport(0, 0, w, h);
+        var bg = _list.Background;
+        device.Clear(new XnaColor(bg.R, bg.G, bg.B, 1f));
+        device.Viewport = new Viewport(_viewport.X, _viewport.Y, _viewport.Width, _viewport.Height);
+        _drawer!.Draw(_list, _viewport.Width, _viewport.Height, _viewport.Location);
+        _videoTextures!.Trim(VideoSystem.Of(_runtime).Players.ToArray());
+
+        device.Viewport = new Viewport(0, 0, w, h);
+        var batch = _batch!;
+        batch.Begin(w, h);
+        var page = _art!.AnyPage();
+        // Extra fingers held with Ctrl+click show as rings where they press.
+        float r = Math.Max(8f, _viewport.Height / 40f);
+        var (dot0, dot1) = page.DotUv;
+        foreach (var finger in _input.Fingers.Values)
+            batch.AddRect(page.Texture, new RectangleF(finger.X - r, finger.Y - r, 2 * r, 2 * r), dot0, dot1, new XnaColor(255, 200, 60) * 0.6f);
+        _console.Draw(batch, _text!, page, w, h);
+        batch.End();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_firstFramePresented) return;
+        _firstFramePresented = true;
+        // From the process's start, so the runtime's own start-up counts too.
+        var sinceProcessStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        _context.Log.Info($"First frame presented {sinceProcessStart.TotalMilliseconds:F0} ms after start.");
+    }
+
+    private void SaveScreenshot()
+    {
+        int w = BackBufferWidth, h = BackBufferHeight;
+        try
+        {
+            var pixels = new XnaColor[w * h];
+            GraphicsDevice.GetBackBufferData(pixels);
+            _captureBuffer = new byte[w * h * 4];
+            for (int i = 0; i < pixels.Length; i++)
+            {
+                var c = pixels[i];
+                _captureBuffer[i * 4] = c.R;
+                _captureBuffer[i * 4 + 1] = c.G;
+                _captureBuffer[i * 4 + 2] = c.B;
+                _captureBuffer[i * 4 + 3] = 255;
+            }
+            Screenshot.SavePng(_options.ScreenshotPath!, w, h, _captureBuffer);
+            _context.Log.Info($"Screenshot of frame {_frame} ({w}x{h}) saved to {_options.ScreenshotPath}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _context.Log.Error($"Could not save the screenshot to '{_options.ScreenshotPath}': {e.Message}");
+            ExitCode = 1;
+        }
+    }
+
+    protected override void UnloadContent()
+    {
+        _drawer?.Dispose();
+        _videoTextures?.Dispose();
+        _text?.Dispose();
+        _art?.Dispose();
+        _batch?.Dispose();
+        _audio?.Dispose();
+        base.UnloadContent();
+    }
+
+    /// <summary>The game's way to close the program (the quit button): the window closes after this frame.</summary>
+    private sealed class QuitRequest(DesktopGame game) : IQuitRequest
+    {
+        public void RequestQuit() => game.Exit();
+    }
+}

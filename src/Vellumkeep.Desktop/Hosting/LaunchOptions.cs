@@ -1,0 +1,110 @@
+using System.Globalization;
+
+namespace Vellumkeep.Desktop.Hosting;
+
+/// <summary>
+/// The program's command line, parsed once at start. Every option is optional; without any the game
+/// opens normally. Parsing never throws: a bad command line gives <see cref="Error"/> and the program
+/// prints it with the usage and exits with code 2.
+/// </summary>
+public sealed class LaunchOptions
+{
+    public const string Usage = """
+        Usage: Vellumkeep [options]
+          --room N              start straight in room N (1-100)
+          --screenshot FILE     save frame N (see --frames) as a PNG picture and quit
+          --frames N            the frame to save with --screenshot (default 30)
+          --input FILE          play the input steps in FILE (tap, drag, wait, key, type, shake, tilt)
+          --fixed-step          step the game by exactly 1/60 s a frame, whatever the clock says
+          --size WxH            window size in pixels, e.g. 480x800
+          --data-dir DIR        keep settings, progress and the window placement in DIR
+          --lang CODE           play in this language (en-US, ru-RU, ...) instead of the system's
+          --export-sounds DIR   write every sound and music clip to DIR/<name>.wav and quit
+          --setting KEY=VALUE   override a build setting (appsettings.json); may be repeated
+          --demo                show the host's demo scene instead of the game
+          --help                show this text
+        """;
+
+    public int? Room { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public int ScreenshotFrame { get; private set; } = 30;
+    public string? InputPath { get; private set; }
+    public bool FixedStep { get; private set; }
+    public (int Width, int Height)? WindowSize { get; private set; }
+    public string? DataDirectory { get; private set; }
+    public string? Language { get; private set; }
+    public string? ExportSoundsDirectory { get; private set; }
+    public bool ShowHelp { get; private set; }
+    public bool Demo { get; private set; }
+
+    /// <summary>The "KEY=VALUE" pairs of every --setting, in order (the game's build settings read them).</summary>
+    public IReadOnlyList<string> Settings => _settings;
+    private readonly List<string> _settings = new();
+
+    /// <summary>The command line as given, for the game's own option readers.</summary>
+    public IReadOnlyList<string> Arguments { get; private set; } = [];
+
+    /// <summary>Why the command line was not understood; null when it was.</summary>
+    public string? Error { get; private set; }
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions { Arguments = args.ToArray() };
+        for (int i = 0; i < args.Count && o.Error == null; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                o.Error = $"{arg} needs a value.";
+                return null;
+            }
+            int? Number(int min, int max)
+            {
+                var text = Value();
+                if (text == null) return null;
+                if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= min && n <= max) return n;
+                o.Error = $"{arg} takes a whole number from {min} to {max}, not '{text}'.";
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "--room": o.Room = Number(1, 100); break;
+                case "--screenshot": o.ScreenshotPath = Value(); break;
+                case "--frames": o.ScreenshotFrame = Number(1, 1_000_000) ?? o.ScreenshotFrame; break;
+                case "--input": o.InputPath = Value(); break;
+                case "--fixed-step": o.FixedStep = true; break;
+                case "--size": o.WindowSize = ParseSize(Value(), o); break;
+                case "--data-dir": o.DataDirectory = Value(); break;
+                case "--lang": o.Language = Value(); break;
+                case "--export-sounds": o.ExportSoundsDirectory = Value(); break;
+                case "--demo": o.Demo = true; break;
+                case "--setting": if (Value() is { } pair) o.AddSetting(arg, pair); break;
+                case "--help" or "-h" or "-?": o.ShowHelp = true; break;
+                case var _ when arg.StartsWith("--setting=", StringComparison.Ordinal): o.AddSetting("--setting", arg["--setting=".Length..]); break;
+                default: o.Error = $"Unknown option '{arg}'."; break;
+            }
+        }
+        return o;
+    }
+
+    private void AddSetting(string option, string pair)
+    {
+        if (pair.IndexOf('=') > 0) _settings.Add(pair);
+        else Error = $"{option} takes KEY=VALUE, not '{pair}'.";
+    }
+
+    private static (int, int)? ParseSize(string? text, LaunchOptions o)
+    {
+        if (text == null) return null;
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 120 and <= 16384 && h is >= 200 and <= 16384)
+            return (w, h);
+        o.Error = $"--size takes WIDTHxHEIGHT in pixels (at least 120x200), not '{text}'.";
+        return null;
+    }
+}

@@ -1,0 +1,235 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using Vellumkeep.Engine.Core;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Vellumkeep.Desktop.Input;
+
+/// <summary>
+/// Turns the window's mouse, touch and keyboard into the engine's pointers, keys, typed characters and
+/// device acceleration. Positions arrive in window pixels and are handed on in the game's screen:
+/// pixels of the letter-boxed viewport, y from the bottom.
+/// <list type="bullet">
+/// <item>Left button: pointer 0 (press, drag, release; it also hovers).</item>
+/// <item>Ctrl + left click, or a right click: puts an extra finger down where clicked and keeps it
+/// there; the same click on it again lifts it. So two things can be held with one mouse.</item>
+/// <item>Touch points: pointers of their own.</item>
+/// <item>← / → and A / D tilt, Space shakes; keys go to the game by name, typed characters from the
+/// window's text input (so digits work on any keyboard layout).</item>
+/// <item>While the window is not focused nothing is passed on, and pointers that were down are cancelled.</item>
+/// </list>
+/// The real devices are read by <see cref="Poll"/>; input scripts call the same methods it does.
+/// </summary>
+internal sealed class InputRouter
+{
+    /// <summary>Pointer ids of the extra fingers start here; touch points start at <see cref="TouchIdBase"/>.</summary>
+    public const int FingerIdBase = 100;
+    public const int TouchIdBase = 1000;
+    /// <summary>A click this close (design pixels) to an extra finger lifts it.</summary>
+    public const float FingerPickRadius = 24f;
+
+    private readonly GameRuntime _runtime;
+    private readonly AccelerationSimulator _accel;
+    private readonly Dictionary<int, Vector2> _fingers = new();
+    private readonly HashSet<int> _touches = new();
+    private MouseState _lastMouse;
+    private KeyboardState _lastKeys;
+    private bool _primaryDown;
+    private bool _haveMouse;
+    private int _nextFinger = FingerIdBase;
+
+    public InputRouter(GameRuntime runtime, AccelerationSimulator accel)
+    {
+        _runtime = runtime;
+        _accel = accel;
+    }
+
+    /// <summary>The game's area inside the window, in window pixels.</summary>
+    public Rectangle Viewport { get; set; }
+
+    /// <summary>Keys the host keeps for itself (full screen, console); return true to swallow the key.</summary>
+    public Func<Keys, KeyboardState, bool>? HostKey { get; set; }
+
+    /// <summary>Wheel turns over the console go there instead of the game; return true to swallow.</summary>
+    public Func<Point, float, bool>? HostWheel { get; set; }
+
+    /// <summary>Extra fingers held down now, in window pixels (the host marks them on screen).</summary>
+    public IReadOnlyDictionary<int, Vector2> Fingers => _fingers;
+
+    public bool Focused { get; private set; } = true;
+
+    private NVector2 ToScreen(Vector2 window)
+    {
+        var v = Viewport;
+        return new NVector2(window.X - v.X, v.Y + v.Height - window.Y);
+    }
+
+    // ------------------------------------------------------------------ pointer
+
+    public void PrimaryDown(Vector2 at)
+    {
+        if (!Focused) return;
+        _primaryDown = true;
+        _runtime.Input.PointerDown(0, ToScreen(at));
+    }
+
+    public void PrimaryMove(Vector2 at)
+    {
+        if (!Focused) return;
+        _runtime.Input.PointerMove(0, ToScreen(at));
+    }
+
+    public void PrimaryUp(Vector2 at)
+    {
+        if (!Focused || !_primaryDown) return;
+        _primaryDown = false;
+        _runtime.Input.PointerUp(0, ToScreen(at));
+    }
+
+    /// <summary>Ctrl+click or right click: puts a finger down, or lifts the one clicked again.</summary>
+    public void ToggleFinger(Vector2 at)
+    {
+        if (!Focused) return;
+        float pick = FingerPickRadius * Viewport.Height / 800f;
+        foreach (var (id, pos) in _fingers)
+        {
+            if (Vector2.Distance(pos, at) > pick) continue;
+            _fingers.Remove(id);
+            _runtime.Input.PointerUp(id, ToScreen(pos));
+            _runtime.NotifyChanged();
+            return;
+        }
+        int next = _nextFinger++;
+        if (_nextFinger >= TouchIdBase) _nextFinger = FingerIdBase;
+        _fingers[next] = at;
+        _runtime.Input.PointerDown(next, ToScreen(at));
+        _runtime.NotifyChanged();
+    }
+
+    public void Wheel(Vector2 at, float notches)
+    {
+        if (!Focused || notches == 0) return;
+        if (HostWheel?.Invoke(at.ToPoint(), notches) == true) return;
+        _runtime.Input.Scroll(ToScreen(at), notches);
+    }
+
+    public void TouchDown(int id, Vector2 at)
+    {
+        if (!Focused) return;
+        _touches.Add(id);
+        _runtime.Input.PointerDown(TouchIdBase + id, ToScreen(at));
+    }
+
+    public void TouchMove(int id, Vector2 at)
+    {
+        if (Focused && _touches.Contains(id)) _runtime.Input.PointerMove(TouchIdBase + id, ToScreen(at));
+    }
+
+    public void TouchUp(int id, Vector2 at)
+    {
+        if (Focused && _touches.Remove(id)) _runtime.Input.PointerUp(TouchIdBase + id, ToScreen(at));
+    }
+
+    // ------------------------------------------------------------------ keys
+
+    public void Key(Keys key, bool down, KeyboardState state = default)
+    {
+        if (!Focused) return;
+        if (down && HostKey?.Invoke(key, state) == true) return;
+        switch (key)
+        {
+            case Keys.Left or Keys.A: _accel.TiltLeft = down; break;
+            case Keys.Right or Keys.D: _accel.TiltRight = down; break;
+            case Keys.Space when down: _accel.Shake(); break;
+        }
+        if (KeyNames.Of(key) is { } name)
+        {
+            if (down) _runtime.Input.KeyDown(name);
+            else _runtime.Input.KeyUp(name);
+        }
+    }
+
+    public void Character(char c)
+    {
+        // Control characters (backspace, enter) reach the game as keys, not as typed text.
+        if (Focused && !char.IsControl(c)) _runtime.Input.TypeCharacter(c);
+    }
+
+    // ------------------------------------------------------------------ focus
+
+    public void SetFocused(bool focused)
+    {
+        if (Focused == focused) return;
+        if (!focused)
+        {
+            // Whatever was held is let go without a tap; the keyboard comes back upright.
+            if (_primaryDown) _runtime.Input.PointerCancel(0);
+            foreach (var id in _fingers.Keys) _runtime.Input.PointerCancel(id);
+            foreach (var id in _touches) _runtime.Input.PointerCancel(TouchIdBase + id);
+            foreach (var key in _lastKeys.GetPressedKeys())
+                if (KeyNames.Of(key) is { } name) _runtime.Input.KeyUp(name);
+            _primaryDown = false;
+            _fingers.Clear();
+            _touches.Clear();
+            _accel.TiltLeft = _accel.TiltRight = false;
+        }
+        Focused = focused;
+        _runtime.Input.Enabled = focused;
+        _haveMouse = false; // the first reading after focus returns only sets the baseline
+        _runtime.NotifyChanged();
+    }
+
+    // ------------------------------------------------------------------ devices
+
+    /// <summary>Reads the real mouse, keyboard and touch screen and passes on what changed since the last call.</summary>
+    public void Poll(MouseState mouse, KeyboardState keys, TouchCollection touches)
+    {
+        if (!Focused)
+        {
+            _lastMouse = mouse;
+            _lastKeys = keys;
+            return;
+        }
+
+        foreach (var key in keys.GetPressedKeys())
+            if (!_lastKeys.IsKeyDown(key)) Key(key, true, keys);
+        foreach (var key in _lastKeys.GetPressedKeys())
+            if (!keys.IsKeyDown(key)) Key(key, false, keys);
+        _lastKeys = keys;
+
+        var at = new Vector2(mouse.X, mouse.Y);
+        if (!_haveMouse)
+        {
+            _haveMouse = true;
+            _lastMouse = mouse;
+            // A button held while focus came back is not a press.
+        }
+        bool ctrl = keys.IsKeyDown(Keys.LeftControl) || keys.IsKeyDown(Keys.RightControl);
+        bool leftPressed = mouse.LeftButton == ButtonState.Pressed && _lastMouse.LeftButton == ButtonState.Released;
+        bool leftReleased = mouse.LeftButton == ButtonState.Released && _lastMouse.LeftButton == ButtonState.Pressed;
+        bool rightPressed = mouse.RightButton == ButtonState.Pressed && _lastMouse.RightButton == ButtonState.Released;
+
+        if (mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y) PrimaryMove(at);
+        if (leftPressed)
+        {
+            if (ctrl) ToggleFinger(at);
+            else PrimaryDown(at);
+        }
+        if (leftReleased) PrimaryUp(at);
+        if (rightPressed) ToggleFinger(at);
+        int wheel = mouse.ScrollWheelValue - _lastMouse.ScrollWheelValue;
+        if (wheel != 0) Wheel(at, wheel / 120f);
+        _lastMouse = mouse;
+
+        foreach (var t in touches)
+        {
+            switch (t.State)
+            {
+                case TouchLocationState.Pressed: TouchDown(t.Id, t.Position); break;
+                case TouchLocationState.Moved: TouchMove(t.Id, t.Position); break;
+                case TouchLocationState.Released: TouchUp(t.Id, t.Position); break;
+            }
+        }
+    }
+}

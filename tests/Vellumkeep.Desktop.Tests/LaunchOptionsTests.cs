@@ -1,0 +1,65 @@
+using Vellumkeep.Desktop.Hosting;
+using Xunit;
+
+namespace Vellumkeep.Desktop.Tests;
+
+public class LaunchOptionsTests
+{
+    [Fact]
+    public void Parse_ReadsEveryOption()
+    {
+        var o = LaunchOptions.Parse([
+            "--room", "7", "--screenshot", "/tmp/a.png", "--frames", "45", "--input", "steps.txt", "--fixed-step",
+            "--size", "600x1000", "--data-dir", "/tmp/d", "--lang", "ru-RU", "--export-sounds", "out",
+            "--setting", "ContentServerUrl=http://localhost:8080/", "--setting=SupportEmail=help@example.org", "--demo",
+        ]);
+
+        Assert.Null(o.Error);
+        Assert.Equal(7, o.Room);
+        Assert.Equal("/tmp/a.png", o.ScreenshotPath);
+        Assert.Equal(45, o.ScreenshotFrame);
+        Assert.Equal("steps.txt", o.InputPath);
+        Assert.True(o.FixedStep);
+        Assert.Equal((600, 1000), o.WindowSize);
+        Assert.Equal("/tmp/d", o.DataDirectory);
+        Assert.Equal("ru-RU", o.Language);
+        Assert.Equal("out", o.ExportSoundsDirectory);
+        Assert.Equal(new[] { "ContentServerUrl=http://localhost:8080/", "SupportEmail=help@example.org" }, o.Settings);
+        Assert.True(o.Demo);
+        Assert.Equal(21, o.Arguments.Count);
+    }
+
+    [Fact]
+    public void Parse_NoOptions_PlaysNormally()
+    {
+        var o = LaunchOptions.Parse([]);
+
+        Assert.Null(o.Error);
+        Assert.Null(o.Room);
+        Assert.Null(o.ScreenshotPath);
+        Assert.Equal(30, o.ScreenshotFrame);
+        Assert.False(o.FixedStep);
+    }
+
+    [Theory]
+    [InlineData("--room", "0")]
+    [InlineData("--room", "101")]
+    [InlineData("--room", "seven")]
+    [InlineData("--room", "-3")]
+    [InlineData("--frames", "0")]
+    [InlineData("--size", "480")]
+    [InlineData("--size", "10x10")]
+    [InlineData("--size", "480x800x2")]
+    [InlineData("--screenshot")]
+    [InlineData("--screenshot", "--fixed-step")]
+    [InlineData("--setting", "NoValue")]
+    [InlineData("--setting=")]
+    [InlineData("--bogus")]
+    public void Parse_BadCommandLine_GivesAnErrorNotAnException(params string[] args)
+    {
+        var o = LaunchOptions.Parse(args);
+
+        Assert.NotNull(o.Error);
+        Assert.Contains(args[0].TrimEnd('='), o.Error);
+    }
+}
