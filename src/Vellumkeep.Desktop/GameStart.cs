@@ -48,6 +48,15 @@ internal static class GameStart
         _ = music.Prefetch(MusicBank.MenuMusic);
 
         GameResources.RegisterScenes(runtime);
-        runtime.Scenes.LoadScene(StartScene.START_SCENE_INDEX);
+        if (options.Room is int room)
+        {
+            // --room: straight into the game scene and that room, past the consent screen and the menu.
+            runtime.Scenes.LoadScene(StartScene.GAME_SCENE_INDEX);
+            runtime.Create(nameof(StartInRoom)).AddComponent<StartInRoom>().room = room;
+        }
+        else
+        {
+            runtime.Scenes.LoadScene(StartScene.START_SCENE_INDEX);
+        }
     }
 }

@@ -137,22 +137,4 @@ public class KitTests
         Assert.Same(targetArea, drag.droppedOn);
         Assert.Equal(2.1f, thing.Transform.Position.X, 2);
     }
-
-    [Fact]
-    public void PuffEffect_ThrowsItsPuffsAndClearsThemAway()
-    {
-        var host = new HeadlessHost();
-        var puff = host.Runtime.Create("Dust").AddComponent<PuffEffect>();
-        puff.puff = KitArt.Room(4, "dust-puff.svg", 80, 64);
-        host.Step();
-
-        puff.Play();
-        host.Step();
-        Assert.Equal(puff.count, puff.LivePuffs);
-        Assert.Equal(puff.count, puff.Transform.ChildCount);
-
-        host.RunSeconds(puff.duration + 0.1f);
-        Assert.Equal(0, puff.LivePuffs);
-        Assert.Equal(0, puff.Transform.ChildCount);
-    }
 }

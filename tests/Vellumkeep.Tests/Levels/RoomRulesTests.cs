@@ -104,6 +104,7 @@ public class RoomRulesTests
         Assert.Equal(2, game.Room.GetStarCount());
         game.Host.RunSeconds(1.2f);
         Assert.False(game.Get<HitArea2D>("Key").Enabled, "still falling");
+        Assert.True(game.Get<ParticleSystem>("Dust").IsPlaying, "the dust puffs out as the key is knocked out");
         game.Host.RunSeconds(0.4f);
         Assert.True(game.Get<HitArea2D>("Key").Enabled);
         Assert.Contains("Blow", game.Sounds);

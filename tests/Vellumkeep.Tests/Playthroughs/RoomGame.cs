@@ -41,10 +41,9 @@ public sealed class RoomGame : IDisposable
         foreach (var name in SoundBank.Names)
             Runtime.Resources.Register($"{AudioManager.SOUNDS_FOLDER}/{name}", new AudioClip(name, 8000, 1, new float[80]));
         Runtime.Resources.Register(GameResources.MENU_MUSIC, new AudioClip("MenuMusic", 8000, 1, new float[800]));
-        Rooms001To010.Register(Runtime.Resources);
 
-        // The game's own scenes: the game scene with its managers, the UI shell, the inventory bar,
-        // the keypad and the pointer hints, exactly as the program registers them.
+        // The game's own scenes and rooms: the game scene with its managers, the UI shell, the
+        // inventory bar, the keypad and the pointer hints, exactly as the program registers them.
         GameResources.RegisterScenes(Runtime);
         Host = new HeadlessHost(Runtime);
         Runtime.Scenes.LoadScene(StartScene.GAME_SCENE_INDEX);

@@ -24,7 +24,7 @@ public sealed class Level004ShakePhone : ShakePhoneBehaviours
     public SpriteRenderer? milkBottle;
     /// <summary>The key (its object carries the key's <see cref="Entity"/>); transparent and untouchable at first.</summary>
     public SpriteRenderer? key;
-    public PuffEffect? dust;
+    public ParticleSystem? dust;
     /// <summary>[0] done when the key is picked up.</summary>
     public TutorialStar[] stars = Array.Empty<TutorialStar>();
 

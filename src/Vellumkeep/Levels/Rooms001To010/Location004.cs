@@ -52,11 +52,21 @@ public static class Location004
         tipped.Transform.LocalScale = new Vector3(TippedScale, TippedScale, 1f);
         tipped.GetComponent<SpriteRenderer>()!.Color = TippedTint;
         var key = room.Item("Key", Key, KeyInBottle, tipped.Transform, hitEnabled: false, alpha: 0f);
-        var dust = room.Empty("Dust", new Vector2(-0.7f, 0f), tipped.Transform).AddComponent<PuffEffect>();
-        dust.puff = Dust;
-        dust.direction = 180f;
-        dust.arc = 160f;
-        dust.sortingOrder = RoomLayer.Effect;
+        // A puff of dust out of the bottle's neck: a few clouds that drift left and up, swell and fade.
+        var dust = room.Empty("Dust", new Vector2(-0.7f, 0f), tipped.Transform).AddComponent<ParticleSystem>();
+        dust.Sprite = Dust;
+        dust.BurstCount = 7;
+        dust.Lifetime = 0.7f;
+        dust.Speed = 0.9f;
+        dust.Direction = 165f;
+        dust.Spread = 120f;
+        dust.Gravity = new Vector2(0, 0.4f);
+        dust.EmitArea = new Vector2(0.2f, 0.2f);
+        dust.StartSize = 0.35f;
+        dust.EndSize = 0.8f;
+        dust.StartColor = Color.White with { A = 0.95f };
+        dust.EndColor = Color.White with { A = 0f };
+        dust.SortingOrder = RoomLayer.Effect;
 
         var shake = tipped.AddComponent<Level004ShakePhone>();
         shake.milkBottle = bottle.GetComponent<SpriteRenderer>();
