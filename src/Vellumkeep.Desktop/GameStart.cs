@@ -52,7 +52,7 @@ internal static class GameStart
         {
             // --room: straight into the game scene and that room, past the consent screen and the menu.
             runtime.Scenes.LoadScene(StartScene.GAME_SCENE_INDEX);
-            runtime.Create(nameof(StartInRoom)).AddComponent<StartInRoom>().room = room;
+            runtime.Create(nameof(StartInRoom)).AddComponent<StartInRoom>().Room = room;
         }
         else
         {

@@ -9,7 +9,7 @@ namespace Vellumkeep.Desktop;
 /// </summary>
 internal sealed class StartInRoom : Script
 {
-    public int room;
+    public int Room;
 
     private int _framesWithGame;
 
@@ -19,7 +19,7 @@ internal sealed class StartInRoom : Script
     {
         if (GameManager.Instance is not { IsAlive: true } game) return;
         if (++_framesWithGame < 2) return;
-        game.LoadLevel(room);
+        game.LoadLevel(Room);
         Runtime.Destroy(SceneObject);
     }
 }
