@@ -50,13 +50,25 @@ internal static class GameStart
         GameResources.RegisterScenes(runtime);
         if (options.Room is int room)
         {
-            // --room: straight into the game scene and that room, past the consent screen and the menu.
+            // A development start: straight into the game scene and the room, past the consent screen
+            // (nothing is stored for it).
             runtime.Scenes.LoadScene(StartScene.GAME_SCENE_INDEX);
-            runtime.Create(nameof(StartInRoom)).AddComponent<StartInRoom>().Room = room;
+            runtime.Create("StartInRoom").AddComponent(new StartInRoom { Room = room });
+            return;
         }
-        else
+        runtime.Scenes.LoadScene(StartScene.START_SCENE_INDEX);
+    }
+
+    /// <summary>Loads the room on the first frame, once the game scene's managers have started.</summary>
+    private sealed class StartInRoom : Script
+    {
+        public int Room;
+
+        protected override void Start()
         {
-            runtime.Scenes.LoadScene(StartScene.START_SCENE_INDEX);
+            if (Runtime.Resources.Contains(GameManager.LocationPath(Room))) GameManager.Instance?.LoadLevel(Room);
+            else Runtime.Log.Warning($"--room {Room}: there is no such room yet.");
+            Destroy(SceneObject);
         }
     }
 }

@@ -32,6 +32,10 @@ public static class ConsentScene
         var canvas = Canvas.CreateRoot(runtime, "Canvas");
         canvas.Transform.SetParent(root.Transform, keepWorld: false);
 
+        var backdrop = runtime.CreateUi("Background", canvas.Transform);
+        backdrop.RectTransform!.Stretch();
+        backdrop.AddComponent(new Image { Sprite = Ui.UiArt.MenuBackground, RaycastTarget = false });
+
         var bar = Box(runtime, canvas.Transform, "ProgressBar", 0, -300, 360, 16);
         bar.AddComponent(new Image { Sprite = Sprite.Solid(), Color = Color.FromHex("#3A3844") });
         var fill = runtime.CreateUi("Fill", bar.Transform);
@@ -50,8 +54,8 @@ public static class ConsentScene
         var panel = Box(runtime, screen.Transform, "Panel", 0, 0, 540, 820);
         panel.AddComponent(new Image { Sprite = ServicesArt.ConsentPanel, RaycastTarget = true });
 
-        var message = Box(runtime, panel.Transform, "Message", 0, 150, 420, 380)
-            .AddComponent(new Text { FontSize = 32, MinFontSize = 18, Color = ServicesArt.Ink, Alignment = TextAlign.Center, LineSpacing = 1.15f });
+        var message = Box(runtime, panel.Transform, "Message", 0, 68, 420, 320)
+            .AddComponent(new Text { FontSize = 32, MinFontSize = 18, Color = ServicesArt.Ink, Alignment = TextAlign.Top, LineSpacing = 1.15f });
 
         var gdpr = screen.AddComponent(new GDPR { sceneLoader = loader, message = message });
         gdpr.btnAccept = PillButton(runtime, panel.Transform, "AcceptButton", ServicesArt.ButtonPrimary, ServicesArt.Coral, -170, gdpr.AcceptPolicy);

@@ -27,15 +27,23 @@ public class AnalyticsEventsTests
         var social = SocialStatsManager.Instance!;
         Action<int> m = operation switch
         {
-            "Win" => metrics.LogLevel_WinEvent, "Replay" => metrics.LogLevel_ReplayEvent, "Hint" => metrics.LogLevel_HintEvent,
-            "Glass" => metrics.LogLevel_GlassEvent, "Skip" => metrics.LogLevel_SkipEvent,
-            "TapShop" => _ => metrics.TapShopReward(), _ => _ => metrics.TapNoCoinsReward(),
+            "Win" => metrics.LogLevel_WinEvent,
+            "Replay" => metrics.LogLevel_ReplayEvent,
+            "Hint" => metrics.LogLevel_HintEvent,
+            "Glass" => metrics.LogLevel_GlassEvent,
+            "Skip" => metrics.LogLevel_SkipEvent,
+            "TapShop" => _ => metrics.TapShopReward(),
+            _ => _ => metrics.TapNoCoinsReward(),
         };
         Action<int> s = operation switch
         {
-            "Win" => social.LogLevel_WinEvent, "Replay" => social.LogLevel_ReplayEvent, "Hint" => social.LogLevel_HintEvent,
-            "Glass" => social.LogLevel_GlassEvent, "Skip" => social.LogLevel_SkipEvent,
-            "TapShop" => _ => social.TapShopReward(), _ => _ => social.TapNoCoinsReward(),
+            "Win" => social.LogLevel_WinEvent,
+            "Replay" => social.LogLevel_ReplayEvent,
+            "Hint" => social.LogLevel_HintEvent,
+            "Glass" => social.LogLevel_GlassEvent,
+            "Skip" => social.LogLevel_SkipEvent,
+            "TapShop" => _ => social.TapShopReward(),
+            _ => _ => social.TapNoCoinsReward(),
         };
 
         s(7);
