@@ -53,7 +53,7 @@ internal static class GameStart
             // A development start: straight into the game scene and the room, past the consent screen
             // (nothing is stored for it).
             runtime.Scenes.LoadScene(StartScene.GAME_SCENE_INDEX);
-            runtime.Create("StartInRoom").AddComponent(new StartInRoom { room = room });
+            runtime.Create("StartInRoom").AddComponent(new StartInRoom { Room = room });
             return;
         }
         runtime.Scenes.LoadScene(StartScene.START_SCENE_INDEX);
@@ -62,12 +62,12 @@ internal static class GameStart
     /// <summary>Loads the room on the first frame, once the game scene's managers have started.</summary>
     private sealed class StartInRoom : Script
     {
-        public int room;
+        public int Room;
 
         protected override void Start()
         {
-            if (Runtime.Resources.Contains(GameManager.LocationPath(room))) GameManager.Instance?.LoadLevel(room);
-            else Runtime.Log.Warning($"--room {room}: there is no such room yet.");
+            if (Runtime.Resources.Contains(GameManager.LocationPath(Room))) GameManager.Instance?.LoadLevel(Room);
+            else Runtime.Log.Warning($"--room {Room}: there is no such room yet.");
             Destroy(SceneObject);
         }
     }

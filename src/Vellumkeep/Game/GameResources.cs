@@ -5,7 +5,8 @@ using Vellumkeep.Engine.Core;
 namespace Vellumkeep.Game;
 
 /// <summary>
-/// Everything the game registers with a runtime before scene 0 loads: the two scenes and the sounds.
+/// Everything the game registers with a runtime before scene 0 loads: the two scenes with the room
+/// templates, and the sounds.
 /// Called once by the host (and by tests that start the whole game).
 /// </summary>
 public static class GameResources
@@ -35,6 +36,13 @@ public static class GameResources
                 Interaction.KeypadBuilder.Build(scene.UiCanvas.Transform);
                 Hints.PointerHintsBuilder.Build(scene.Runtime, scene.UiCanvas.Transform);
             }));
+        RegisterRooms(runtime);
+    }
+
+    /// <summary>The room templates ("Locations/Location001" …) that the game scene loads.</summary>
+    public static void RegisterRooms(GameRuntime runtime)
+    {
+        Levels.Rooms001To010.Rooms001To010.Register(runtime.Resources);
     }
 
     /// <summary>

@@ -120,8 +120,9 @@ public class TutorialController : Script
     }
 
     /// <summary>
-    /// The phone tilting to <paramref name="angle"/> degrees and back (2.4 s a cycle): 90 asks for a tilt
-    /// to the left, −90 to the right, anything else either way.
+    /// The phone tilting to <paramref name="angle"/> degrees and back (2.4 s a cycle): a positive angle
+    /// (90 from the hint buyer, 35 in room 6) asks for a tilt to the left, a negative one to the right,
+    /// 180 (or 0) either way.
     /// </summary>
     public void Tilt(float angle)
     {
@@ -140,11 +141,11 @@ public class TutorialController : Script
             .SetLoops(-1, LoopType.Restart);
     }
 
-    /// <summary>The desktop key for a tilt hint: ← for a tilt to the left (90°), → to the right (−90°).</summary>
+    /// <summary>The desktop key for a tilt hint: ← when the phone leans left (counter-clockwise, 0° to 180°), → when it leans right.</summary>
     public static string TiltKey(float angle) => angle switch
     {
-        90f => TiltLeftKey,
-        -90f => TiltRightKey,
+        > 0f and < 180f => TiltLeftKey,
+        < 0f and > -180f => TiltRightKey,
         _ => TiltAnyKey,
     };
 

@@ -60,7 +60,7 @@ public class Entity : Script, IPointerClickHandler
     /// <summary>The UI picture of the item once it is in a cell.</summary>
     public Image? picture;
 
-    /// <summary>Set once the item has started its flight to where it is used (<see cref="ItemUseMove"/>).</summary>
+    /// <summary>Set while the item flies to where it is used (<see cref="ItemUseMove"/>).</summary>
     public bool isUseMoving;
 
     public InventoryCell? GetCell() => cell;

@@ -6,8 +6,9 @@ namespace Vellumkeep.Interaction;
 /// <summary>
 /// The move rooms play when the selected item is used on something: from its cell the item swells to
 /// local scale 150, settles at 100 (its natural world size under the canvas), turns to an angle and
-/// flies to the target point in 0.8 s. The item stays selected on the way. One move per item: a second
-/// start while it flies (a second tap on the target) does nothing.
+/// flies to the target point in 0.8 s. The item stays selected on the way. One move at a time per item:
+/// a second start while it flies (a second tap on the target) does nothing, and once it has arrived it
+/// may fly again (a room that puts the same key into two locks).
 /// </summary>
 public static class ItemUseMove
 {
@@ -16,11 +17,13 @@ public static class ItemUseMove
     public const float SwellTime = 0.5f;
     public const float NaturalScale = 100f;
     public const float SettleTime = 0.3f;
+    /// <summary>The angle the rooms turn a key to on its way to the lock.</summary>
+    public const float KeyAngle = -70f;
 
     /// <summary>
     /// Starts the move of <paramref name="item"/> to (target.x, target.y, 0), turning to
     /// <paramref name="angle"/> degrees about z; <paramref name="arrived"/> runs when it gets there.
-    /// False when this item has moved (or is moving) already.
+    /// False while this item is already on its way.
     /// </summary>
     public static bool Start(Entity item, Vector3 target, float angle, Action? arrived = null)
     {
@@ -30,7 +33,18 @@ public static class ItemUseMove
         t.DOKill();
         t.DOScale(SwellScale, SwellTime).OnComplete(() => t.DOScale(NaturalScale, SettleTime));
         t.DORotate(new Vector3(0, 0, angle), MoveTime);
-        t.DOMove(new Vector3(target.X, target.Y, 0), MoveTime).OnComplete(() => arrived?.Invoke());
+        t.DOMove(new Vector3(target.X, target.Y, 0), MoveTime).OnComplete(() =>
+        {
+            item.isUseMoving = false;
+            arrived?.Invoke();
+        });
         return true;
     }
+
+    /// <summary>
+    /// The move to the world position of <paramref name="target"/> plus <paramref name="offset"/> (read
+    /// now), turning to <paramref name="angle"/> (the key angle unless given).
+    /// </summary>
+    public static bool Start(Entity item, Vellumkeep.Engine.Core.Transform target, Vector2 offset, Action? arrived = null, float angle = KeyAngle) =>
+        Start(item, target.Position + new Vector3(offset, 0), angle, arrived);
 }

@@ -332,6 +332,13 @@ public class UIManager : Script
     public virtual void ShowNextLevelButton()
     {
         if (buttonNextLevel == null) return;
+        // Over the room's door, wherever the room stands it (a lifting door has moved up, not sideways).
+        if (GameManager.Instance?.currentLocationController?.door is { } door && door.IsAlive)
+        {
+            var (min, max) = door.Bounds;
+            var t = buttonNextLevel.Transform;
+            t.Position = t.Position with { X = (min.X + max.X) / 2f };
+        }
         buttonNextLevel.SceneObject.SetActive(true);
         buttonNextLevel.Show();
     }

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Vellumkeep.Engine.Core;
+using Vellumkeep.Engine.Hosting;
+using Vellumkeep.Game;
+using Vellumkeep.Interaction;
+
+namespace Vellumkeep.Levels.Solutions;
+
+/// <summary>
+/// Plays solution steps on a game driven by a <see cref="HeadlessHost"/>: every step becomes pointer
+/// events on the object's hit area (or UI element), keys, typed digits or the device acceleration,
+/// exactly as the desktop host would send them. Names are looked up in the current room first, then in
+/// the inventory bar, so an item can be named the same before and after it is picked up.
+/// </summary>
+public sealed class HeadlessSolutionPlayer : ISolutionPlayer
+{
+    /// <summary>How far (in g) a tilt leans the device; the rooms' detectors trigger at 0.4.</summary>
+    public const float TiltLean = 0.7f;
+    public const float ShakeSeconds = 0.2f;
+
+    private readonly HeadlessHost _host;
+
+    public HeadlessSolutionPlayer(HeadlessHost host)
+    {
+        _host = host;
+    }
+
+    public float FrameSeconds => _host.FrameDuration;
+    public float ElapsedSeconds => (float)_host.Runtime.Time.Time;
+
+    private static LocationController? Room => GameManager.Instance?.currentLocationController;
+
+    /// <summary>The named object of the current room (an item in the bar included), even if inactive.</summary>
+    public SceneObject? Find(string name)
+    {
+        var room = Room;
+        if (room != null && room.IsAlive && FindIn(room.SceneObject, name) is { } inRoom) return inRoom;
+        var bar = InventoryController.Instance;
+        foreach (var cell in bar?.cells ?? [])
+        {
+            var item = cell.GetEntity();
+            if (item != null && item.IsAlive && item.Name == name) return item.SceneObject;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindIn(SceneObject o, string name)
+    {
+        if (!o.IsAlive) return null;
+        if (o.Name == name) return o;
+        foreach (var c in o.Transform.Children)
+            if (FindIn(c.SceneObject, name) is { } hit) return hit;
+        return null;
+    }
+
+    public bool Exists(string objectName) => Find(objectName) != null;
+
+    public bool Check(Condition condition) => condition.Kind switch
+    {
+        ConditionKind.Tappable => CanTouch(condition.Objects[0]),
+        ConditionKind.AnyTappable => condition.Objects.Any(CanTouch),
+        ConditionKind.InInventory => CellOf(condition.Objects[0]) != null,
+        ConditionKind.KeypadReady => UIKeyboardController.Instance is { isActive: true },
+        ConditionKind.RoomComplete => Room is { isCompleteLevel: true },
+        _ => false,
+    };
+
+    /// <summary>A tap at the object's centre would reach it: it is shown, its hit area is on and nothing covers it.</summary>
+    private bool CanTouch(string name)
+    {
+        var o = Find(name);
+        if (o == null || !o.ActiveInHierarchy) return false;
+        try
+        {
+            _host.ScreenPointOf(HeadlessHost.PathOf(o));
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private string PathTo(string name) =>
+        HeadlessHost.PathOf(Find(name) ?? throw new InvalidOperationException($"There is no '{name}' in the room."));
+
+    public Vector2 PositionOf(string objectName)
+    {
+        var w = _host.ScreenToWorld(_host.ScreenPointOf(PathTo(objectName)));
+        return new Vector2(w.X, w.Y);
+    }
+
+    public void Tap(string objectName) => _host.Tap(PathTo(objectName));
+
+    public void Drag(string objectName, Vector2 worldTarget, float seconds) =>
+        _host.Drag(PathTo(objectName), new Vector3(worldTarget, 0), Math.Max(2, _host.FramesFor(seconds)));
+
+    public void Hold(string objectName, float seconds) => _host.Hold(PathTo(objectName), seconds);
+
+    public void Tilt(TiltSide side, float seconds) => _host.Tilt(side == TiltSide.Left ? -TiltLean : TiltLean, seconds);
+
+    public void Shake() => _host.Shake(ShakeSeconds);
+
+    private static InventoryCell? CellOf(string itemName)
+    {
+        foreach (var cell in InventoryController.Instance?.cells ?? [])
+        {
+            var item = cell.GetEntity();
+            if (item != null && item.IsAlive && item.Name == itemName) return cell;
+        }
+        return null;
+    }
+
+    public void TapInventoryItem(string itemName)
+    {
+        var cell = CellOf(itemName) ?? throw new InvalidOperationException($"'{itemName}' is not in the inventory.");
+        _host.Tap(HeadlessHost.PathOf(cell.SceneObject));
+    }
+
+    public void TapInventoryCell(int index)
+    {
+        var cells = InventoryController.Instance?.cells ?? [];
+        if (index < 0 || index >= cells.Length) throw new InvalidOperationException($"The inventory has no cell {index}.");
+        _host.Tap(HeadlessHost.PathOf(cells[index].SceneObject));
+    }
+
+    public void TypeDigits(string digits) => _host.TypeDigits(digits);
+
+    public void RunSeconds(float seconds) => _host.RunSeconds(seconds);
+}

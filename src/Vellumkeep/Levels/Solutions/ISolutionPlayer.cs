@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Vellumkeep.Levels.Solutions;
+
+/// <summary>
+/// The hands of a solution: a host that plays steps through the game's real input (pointer events on
+/// hit areas and UI, the keyboard's tilt and shake keys, typed digits), never by calling room scripts.
+/// Every action also runs the frames it takes; names are scene-object names of the current room.
+/// </summary>
+public interface ISolutionPlayer
+{
+    /// <summary>Game seconds one frame advances.</summary>
+    float FrameSeconds { get; }
+
+    /// <summary>Game seconds played so far.</summary>
+    float ElapsedSeconds { get; }
+
+    /// <summary>An object of that name is in the current room (or in the inventory).</summary>
+    bool Exists(string objectName);
+
+    bool Check(Condition condition);
+
+    void Tap(string objectName);
+
+    /// <summary>Press on the object, move the pointer to <paramref name="worldTarget"/> over the given time, release.</summary>
+    void Drag(string objectName, Vector2 worldTarget, float seconds);
+
+    Vector2 PositionOf(string objectName);
+
+    void Hold(string objectName, float seconds);
+
+    void Tilt(TiltSide side, float seconds);
+
+    void Shake();
+
+    void TapInventoryItem(string itemName);
+
+    void TapInventoryCell(int index);
+
+    void TypeDigits(string digits);
+
+    void RunSeconds(float seconds);
+}

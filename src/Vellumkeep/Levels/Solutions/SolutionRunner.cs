@@ -1,0 +1,123 @@
+namespace Vellumkeep.Levels.Solutions;
+
+/// <summary>
+/// Plays a <see cref="Solution"/> step by step. A step that cannot be played as written (an object
+/// missing or not tappable, a wait that times out) stops the run with a
+/// <see cref="SolutionFailedException"/> naming the step, so a broken room or a stale solution shows
+/// where it broke rather than as a room that merely never completes.
+/// </summary>
+public sealed class SolutionRunner
+{
+    private readonly ISolutionPlayer _player;
+
+    public SolutionRunner(ISolutionPlayer player)
+    {
+        _player = player;
+    }
+
+    /// <summary>Called before each step with its index; the walkthrough recorder shows the line.</summary>
+    public event Action<int, Step>? StepStarting;
+
+    public void Play(Solution solution)
+    {
+        for (int i = 0; i < solution.Steps.Count; i++)
+        {
+            var step = solution.Steps[i];
+            StepStarting?.Invoke(i, step);
+            string? failure = PlayStep(step);
+            if (failure != null) throw new SolutionFailedException(solution.Room, i, step, failure);
+        }
+    }
+
+    /// <summary>Plays one step; returns why it could not be played, or null.</summary>
+    private string? PlayStep(Step step)
+    {
+        switch (step.Kind)
+        {
+            case StepKind.Tap:
+            case StepKind.UseOn:
+                if (NotTappable(step.Object) is { } whyNot) return whyNot;
+                _player.Tap(step.Object);
+                return null;
+
+            case StepKind.TapAny:
+                foreach (var name in step.Objects)
+                {
+                    if (!_player.Exists(name)) return $"there is no '{name}' in the room";
+                }
+                foreach (var name in step.Objects)
+                {
+                    if (!_player.Check(Condition.Tappable(name))) continue;
+                    _player.Tap(name);
+                    return null;
+                }
+                return "none of them can be tapped now";
+
+            case StepKind.DragTo:
+            case StepKind.DragBy:
+                if (NotTappable(step.Object) is { } cannotDrag) return cannotDrag;
+                var target = step.Kind == StepKind.DragTo ? step.Point : _player.PositionOf(step.Object) + step.Point;
+                _player.Drag(step.Object, target, step.Seconds);
+                return null;
+
+            case StepKind.Hold:
+                if (NotTappable(step.Object) is { } cannotHold) return cannotHold;
+                _player.Hold(step.Object, step.Seconds);
+                return null;
+
+            case StepKind.Tilt:
+                _player.Tilt(step.Side, step.Seconds);
+                return null;
+
+            case StepKind.Shake:
+                _player.Shake();
+                return null;
+
+            case StepKind.SelectItem:
+                if (!_player.Check(Condition.InInventory(step.Object))) return $"'{step.Object}' is not in the inventory";
+                _player.TapInventoryItem(step.Object);
+                return null;
+
+            case StepKind.SelectCell:
+                _player.TapInventoryCell(step.Cell);
+                return null;
+
+            case StepKind.TypeCode:
+                if (!_player.Check(Condition.KeypadReady)) return "the keypad is not out";
+                _player.TypeDigits(step.Text);
+                return null;
+
+            case StepKind.Wait:
+                _player.RunSeconds(step.Seconds);
+                return null;
+
+            case StepKind.WaitUntil:
+                return WaitUntil(step.Until!, step.Seconds);
+
+            default:
+                return $"unknown step kind {step.Kind}";
+        }
+    }
+
+    private string? NotTappable(string name)
+    {
+        if (!_player.Exists(name)) return $"there is no '{name}' in the room";
+        if (!_player.Check(Condition.Tappable(name))) return $"'{name}' cannot be tapped now";
+        return null;
+    }
+
+    private string? WaitUntil(Condition condition, float timeout)
+    {
+        foreach (var name in condition.Objects)
+        {
+            if (condition.Kind != ConditionKind.InInventory && !_player.Exists(name)) return $"there is no '{name}' in the room";
+        }
+        float start = _player.ElapsedSeconds;
+        while (!_player.Check(condition))
+        {
+            if (_player.ElapsedSeconds - start >= timeout) return $"still not true after {timeout} s";
+            _player.RunSeconds(_player.FrameSeconds);
+        }
+        return null;
+    }
+}

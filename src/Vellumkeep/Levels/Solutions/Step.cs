@@ -1,0 +1,89 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Vellumkeep.Levels.Solutions;
+
+/// <summary>
+/// One thing the player does, named the way a walkthrough would say it: objects are scene objects of
+/// the room by name, points are world units, times are seconds of game time. Steps are plain data;
+/// <see cref="SolutionRunner"/> plays them through an <see cref="ISolutionPlayer"/>.
+/// </summary>
+public sealed class Step
+{
+    private Step(StepKind kind)
+    {
+        Kind = kind;
+    }
+
+    public StepKind Kind { get; }
+    /// <summary>The object acted on; for <see cref="StepKind.TapAny"/> the candidates, in order.</summary>
+    public IReadOnlyList<string> Objects { get; private init; } = [];
+    public string Object => Objects.Count > 0 ? Objects[0] : "";
+    /// <summary>A world point for <see cref="StepKind.DragTo"/>, a displacement for <see cref="StepKind.DragBy"/>.</summary>
+    public Vector2 Point { get; private init; }
+    public float Seconds { get; private init; }
+    public TiltSide Side { get; private init; }
+    public int Cell { get; private init; }
+    /// <summary>The digits of <see cref="StepKind.TypeCode"/>, or why a <see cref="StepKind.WaitUntil"/> waits.</summary>
+    public string Text { get; private init; } = "";
+    public Condition? Until { get; private init; }
+
+    /// <summary>Press and release on the object without moving.</summary>
+    public static Step Tap(string objectName) => new(StepKind.Tap) { Objects = [objectName] };
+
+    /// <summary>Tap the first of the objects that can take a tap now (the mouse that is out).</summary>
+    public static Step TapAny(params string[] objectNames) => new(StepKind.TapAny) { Objects = objectNames };
+
+    /// <summary>Press on the object, move to a world point over <paramref name="seconds"/>, release.</summary>
+    public static Step DragTo(string objectName, float x, float y, float seconds = 0.5f) =>
+        new(StepKind.DragTo) { Objects = [objectName], Point = new Vector2(x, y), Seconds = seconds };
+
+    /// <summary>Press on the object, move by (dx, dy) world units over <paramref name="seconds"/>, release.</summary>
+    public static Step DragBy(string objectName, float dx, float dy, float seconds = 0.5f) =>
+        new(StepKind.DragBy) { Objects = [objectName], Point = new Vector2(dx, dy), Seconds = seconds };
+
+    /// <summary>Press on the object and keep the finger there.</summary>
+    public static Step Hold(string objectName, float seconds) => new(StepKind.Hold) { Objects = [objectName], Seconds = seconds };
+
+    public static Step Tilt(TiltSide side, float seconds) => new(StepKind.Tilt) { Side = side, Seconds = seconds };
+
+    public static Step Shake() => new(StepKind.Shake);
+
+    /// <summary>Tap the inventory cell that holds the named item.</summary>
+    public static Step SelectItem(string itemName) => new(StepKind.SelectItem) { Objects = [itemName] };
+
+    /// <summary>Tap the inventory cell at this index (0 is the leftmost).</summary>
+    public static Step SelectCell(int index) => new(StepKind.SelectCell) { Cell = index };
+
+    /// <summary>Tap the object with the selected item: the same tap as <see cref="Tap"/>, named for reading.</summary>
+    public static Step UseOn(string objectName) => new(StepKind.UseOn) { Objects = [objectName] };
+
+    /// <summary>Type digits on the on-screen keypad.</summary>
+    public static Step TypeCode(string digits) => new(StepKind.TypeCode) { Text = digits };
+
+    public static Step Wait(float seconds) => new(StepKind.Wait) { Seconds = seconds };
+
+    /// <summary>Wait, at most <paramref name="timeout"/> seconds, until <paramref name="condition"/> holds.</summary>
+    public static Step WaitUntil(Condition condition, string reason, float timeout = 10f) =>
+        new(StepKind.WaitUntil) { Until = condition, Text = reason, Seconds = timeout };
+
+    /// <summary>The step as a walkthrough line ("drag Cover by (0, 1.25)").</summary>
+    public override string ToString() => Kind switch
+    {
+        StepKind.Tap => $"tap {Object}",
+        StepKind.TapAny => $"tap whichever of {string.Join(", ", Objects)} is out",
+        StepKind.DragTo => $"drag {Object} to ({N(Point.X)}, {N(Point.Y)})",
+        StepKind.DragBy => $"drag {Object} by ({N(Point.X)}, {N(Point.Y)})",
+        StepKind.Hold => $"hold {Object} for {N(Seconds)} s",
+        StepKind.Tilt => $"tilt {Side.ToString().ToLowerInvariant()} for {N(Seconds)} s",
+        StepKind.Shake => "shake",
+        StepKind.SelectItem => $"select {Object} in the inventory",
+        StepKind.SelectCell => $"select inventory cell {Cell}",
+        StepKind.UseOn => $"use it on {Object}",
+        StepKind.TypeCode => $"type {Text}",
+        StepKind.Wait => $"wait {N(Seconds)} s",
+        _ => $"wait until {Until} ({Text})",
+    };
+
+    private static string N(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+}

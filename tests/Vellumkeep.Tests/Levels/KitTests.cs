@@ -1,0 +1,140 @@
+using System.Numerics;
+using Vellumkeep.Engine.Hosting;
+using Vellumkeep.Engine.Input;
+using Vellumkeep.Engine.Rendering;
+using Vellumkeep.Interaction;
+using Vellumkeep.Levels.Kit;
+using Vellumkeep.Tests.Playthroughs;
+using Xunit;
+
+namespace Vellumkeep.Tests.Levels;
+
+[Collection("Game")]
+public class KitTests
+{
+    [Theory]
+    // start, touch, finger, lower, upper, current, forwardOnly, expected (NaN: stays)
+    [InlineData(0f, 0f, 0.5f, -1f, 1f, 0f, false, 0.5f)]           // follows the finger
+    [InlineData(0f, 0f, -0.5f, -1f, 1f, 0f, false, -0.5f)]         // both ways
+    [InlineData(0f, 0f, 3f, -1f, 1f, 0.9f, false, 0.999f)]         // past the top: stops just inside it
+    [InlineData(0f, 0f, -3f, -1f, 1f, 0f, false, -0.999f)]         // past the bottom
+    [InlineData(0f, 0f, -0.5f, -1f, 1f, 0f, true, float.NaN)]      // one way only: back does nothing
+    [InlineData(0.4f, 0f, 0.1f, -1f, 1f, 0.6f, true, float.NaN)]   // below where it is now: stays
+    [InlineData(0.4f, 0f, 0.3f, -1f, 1f, 0.6f, true, 0.7f)]
+    [InlineData(0f, 0f, 0.5f, 1f, 1f, 0f, false, float.NaN)]       // no room between the limits
+    public void BoundedAxis_FollowsTheFingerBetweenTheLimits(float start, float touch, float finger, float lower, float upper,
+        float current, bool forwardOnly, float expected)
+    {
+        float? y = BoundedAxis.Step(start, touch, finger, lower, upper, current, forwardOnly);
+
+        if (float.IsNaN(expected)) Assert.Null(y);
+        else Assert.Equal(expected, y!.Value, 3);
+    }
+
+    [Fact]
+    public void ItemUseMove_IgnoresASecondStartInFlight_ButFliesAgainOnceArrived()
+    {
+        using var game = new RoomGame();
+        game.Enter(2);
+        game.Player.Tap("Key");
+        game.Player.TapInventoryItem("Key");
+        var key = game.Get<Entity>("Key");
+        var target = game.Object("Locker").Transform;
+        int arrivals = 0;
+
+        Assert.True(ItemUseMove.Start(key, target, new Vector2(0.5f, 0), () => arrivals++));
+        Assert.False(ItemUseMove.Start(key, target, Vector2.Zero, () => arrivals++));
+        game.Host.RunSeconds(ItemUseMove.MoveTime + 0.05f);
+        Assert.Equal(1, arrivals);
+        Assert.Equal(target.Position.X + 0.5f, key.Transform.Position.X, 3);
+
+        Assert.True(ItemUseMove.Start(key, target, Vector2.Zero, () => arrivals++));
+        game.Host.RunSeconds(ItemUseMove.MoveTime + 0.05f);
+        Assert.Equal(2, arrivals);
+        Assert.Equal(target.Position.X, key.Transform.Position.X, 3);
+        Assert.Equal(ItemUseMove.KeyAngle, key.Transform.EulerAngles.Z, 1);
+    }
+
+    private static (HeadlessHost host, Func<string, Vector2, StateCycler> cycler) CyclerWorld()
+    {
+        var host = new HeadlessHost();
+        var sprites = new[] { KitArt.LampOff, KitArt.LampRed, KitArt.LampGreen };
+        StateCycler Make(string name, Vector2 at)
+        {
+            var o = host.Runtime.Create(name);
+            o.Transform.Position = new Vector3(at, 0);
+            o.AddComponent<SpriteRenderer>();
+            o.AddComponent<BoxHitArea>().Size = new Vector2(0.5f, 0.5f);
+            var c = o.AddComponent<StateCycler>();
+            c.states = sprites;
+            return c;
+        }
+        return (host, Make);
+    }
+
+    [Fact]
+    public void StateCycleGroup_FiresOnceWhenEveryCyclerMatches_AndLocksThem()
+    {
+        var (host, make) = CyclerWorld();
+        var a = make("A", new Vector2(-1, 0));
+        var b = make("B", new Vector2(1, 0));
+        var group = host.Runtime.Create("Group").AddComponent<StateCycleGroup>();
+        group.cyclers = [a, b];
+        group.solution = [2, 1];
+        int solved = 0;
+        group.onSolved += () => solved++;
+        host.Step();
+
+        host.Tap("A");
+        host.Tap("B");
+        Assert.Equal(0, solved);
+        host.Tap("A");
+        Assert.Equal(1, solved);
+        Assert.Same(KitArt.LampGreen, a.GetComponent<SpriteRenderer>()!.Sprite);
+
+        host.Tap("A");
+        host.Tap("B");
+        Assert.Equal(1, solved);
+        Assert.Equal((2, 1), (a.state, b.state));
+    }
+
+    [Fact]
+    public void StateCycler_WrapsRoundAfterItsLastState()
+    {
+        var (host, make) = CyclerWorld();
+        var a = make("A", Vector2.Zero);
+        host.Step();
+
+        for (int i = 0; i < 4; i++) host.Tap("A");
+
+        Assert.Equal(1, a.state);
+        Assert.Same(KitArt.LampRed, a.GetComponent<SpriteRenderer>()!.Sprite);
+    }
+
+    [Fact]
+    public void PointerFollowDrag_DropsOnATarget_OrFliesBackHome()
+    {
+        var host = new HeadlessHost();
+        var target = host.Runtime.Create("Target");
+        target.Transform.Position = new Vector3(2, 2, 0);
+        var targetArea = target.AddComponent<BoxHitArea>();
+        var thing = host.Runtime.Create("Thing");
+        thing.AddComponent<BoxHitArea>().Size = new Vector2(0.6f, 0.6f);
+        var drag = thing.AddComponent<PointerFollowDrag>();
+        drag.targets = [targetArea];
+        int drops = 0, misses = 0;
+        drag.onDrop += () => drops++;
+        drag.onMiss += () => misses++;
+        host.Step();
+
+        host.Drag("Thing", new Vector3(-1.5f, 1f, 0));
+        Assert.Equal((0, 1), (drops, misses));
+        host.RunSeconds(drag.returnTime + 0.05f);
+        Assert.Equal(Vector3.Zero, thing.Transform.Position);
+
+        host.Drag("Thing", new Vector3(2.1f, 1.9f, 0));
+        Assert.Equal((1, 1), (drops, misses));
+        Assert.Same(targetArea, drag.droppedOn);
+        Assert.Equal(2.1f, thing.Transform.Position.X, 2);
+    }
+}

@@ -1,0 +1,99 @@
+using Vellumkeep.Engine.Hosting;
+using Vellumkeep.Engine.Rendering;
+using Vellumkeep.Game;
+using Vellumkeep.Hints;
+using Vellumkeep.Levels.Rooms001To010;
+using Vellumkeep.Levels.Solutions;
+using Vellumkeep.Tests.Playthroughs;
+using Xunit;
+
+namespace Vellumkeep.Tests.Levels;
+
+/// <summary>
+/// Whenever the player might buy a hint — before each of their actions along the solution — every
+/// hint star on offer sits on something visible in the room (not on bare wall or floor), and a hint
+/// bought with the top bar's button shows something real: the phone for a pending shake or tilt, or a
+/// star flashing on an object.
+/// </summary>
+[Collection("Game")]
+public class RoomHintTests
+{
+    public static TheoryData<int> Rooms() => new(Enumerable.Range(1, Rooms001To010.Solutions.Count));
+
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void AHintBoughtBeforeAnyStep_PointsAtSomethingOnScreen(int room)
+    {
+        using var game = new RoomGame();
+        game.Enter(room);
+        BalanceManager.Instance!.PlusBalance(200);
+        var solution = Rooms001To010.Solutions[room - 1];
+        var runner = new SolutionRunner(game.Player);
+        int bought = 0;
+
+        for (int i = 0; i < solution.Steps.Count; i++)
+        {
+            var step = solution.Steps[i];
+            if (step.Kind is not (StepKind.Wait or StepKind.WaitUntil))
+            {
+                string when = $"Room {room}, before step {i + 1} ({step})";
+                foreach (var star in game.Room.stars)
+                    Assert.True(IsOnSomething(game, star), $"{when}: {star.Name} points at nothing at {star.Transform.Position}.");
+                if (BuyHint(game, when)) bought++;
+            }
+            runner.Play(new Solution(room, step));
+        }
+        Assert.True(bought > 0, $"Room {room} never had a hint to sell.");
+        Assert.True(game.Room.isCompleteLevel);
+    }
+
+    /// <summary>
+    /// Taps the hint button; false when the room had nothing to offer (and nothing was charged) or the
+    /// button cannot be reached (the keypad's backdrop covers it while the keypad is out).
+    /// </summary>
+    private static bool BuyHint(RoomGame game, string when)
+    {
+        var button = HeadlessHost.PathOf(game.Host.GetObject("HintButton"));
+        try { game.Host.ScreenPointOf(button); }
+        catch (InvalidOperationException) { return false; }
+        var room = game.Room;
+        bool gesture = room.GetShake() != null || room.GetTilt() != null;
+        var offered = room.stars.ToList();
+        int coins = BalanceManager.Instance!.GetBalance();
+
+        game.Host.Tap(button);
+        game.Host.RunSeconds(1.05f);
+
+        if (!gesture && offered.Count == 0)
+        {
+            Assert.Equal(coins, BalanceManager.Instance.GetBalance());
+            return false;
+        }
+        Assert.Equal(coins - TopMenuController.hintCosts, BalanceManager.Instance.GetBalance());
+        if (gesture)
+        {
+            Assert.True(TutorialController.Instance!.cursorPhone!.SceneObject.ActiveInHierarchy, $"{when}: the phone shows the gesture.");
+        }
+        else
+        {
+            var shown = offered.Where(s => s.Transform.LocalScale.X > 1f).ToList();
+            Assert.True(shown.Count == 1, $"{when}: one star flashes, not {shown.Count}.");
+            Assert.True(IsOnSomething(game, shown[0]), $"{when}: the hint flashes {shown[0].Name} on nothing.");
+        }
+        TutorialController.Instance!.Reset();
+        return true;
+    }
+
+    private static bool IsOnSomething(RoomGame game, TutorialStar star)
+    {
+        var p = star.Transform.Position;
+        foreach (var r in game.Room.SceneObject.GetComponentsInChildren<SpriteRenderer>())
+        {
+            if (r.SceneObject == star.SceneObject || r.GetComponent<TutorialStar>() != null) continue;
+            if (r.Name is "Wall" or "Floor" || r.Sprite == null || r.Alpha < 0.05f || !r.Enabled) continue;
+            var (min, max) = r.Bounds;
+            if (p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Vellumkeep.Levels.Rooms001To010;
+using Vellumkeep.Levels.Solutions;
+using Xunit;
+
+namespace Vellumkeep.Tests.Levels;
+
+public class SolutionRunnerTests
+{
+    /// <summary>A room of named things, some tappable, that logs what the runner asks of it.</summary>
+    private sealed class FakeHands : ISolutionPlayer
+    {
+        public readonly List<string> Log = new();
+        public HashSet<string> Things = new() { "Lamp", "Door" };
+        public HashSet<string> Tappable = new() { "Lamp" };
+        public Func<float, bool> Complete = _ => false;
+
+        public float FrameSeconds => 0.25f;
+        public float ElapsedSeconds { get; private set; }
+        public bool Exists(string objectName) => Things.Contains(objectName);
+        public bool Check(Condition c) => c.Kind switch
+        {
+            ConditionKind.Tappable => Tappable.Contains(c.Objects[0]),
+            ConditionKind.AnyTappable => c.Objects.Any(Tappable.Contains),
+            ConditionKind.RoomComplete => Complete(ElapsedSeconds),
+            _ => false,
+        };
+        public void Tap(string objectName) => Log.Add($"tap {objectName}");
+        public void Drag(string objectName, Vector2 worldTarget, float seconds) => Log.Add($"drag {objectName} to {worldTarget.X},{worldTarget.Y}");
+        public Vector2 PositionOf(string objectName) => new(1, 2);
+        public void Hold(string objectName, float seconds) => Log.Add($"hold {objectName}");
+        public void Tilt(TiltSide side, float seconds) => Log.Add($"tilt {side}");
+        public void Shake() => Log.Add("shake");
+        public void TapInventoryItem(string itemName) => Log.Add($"select {itemName}");
+        public void TapInventoryCell(int index) => Log.Add($"cell {index}");
+        public void TypeDigits(string digits) => Log.Add($"type {digits}");
+        public void RunSeconds(float seconds) => ElapsedSeconds += seconds;
+    }
+
+    [Fact]
+    public void Runner_PlaysStepsInOrder_AndWaitsUntilTheRoomIsDone()
+    {
+        var hands = new FakeHands { Complete = t => t >= 1f };
+        var solution = new Solution(42,
+            Step.Tap("Lamp"),
+            Step.DragBy("Lamp", 0.5f, -1f),
+            Step.TapAny("Door", "Lamp"),
+            Step.WaitUntil(Condition.RoomComplete, "the door opens"));
+
+        new SolutionRunner(hands).Play(solution);
+
+        Assert.Equal(["tap Lamp", "drag Lamp to 1.5,1", "tap Lamp"], hands.Log);
+        Assert.Equal(1f, hands.ElapsedSeconds, 3);
+    }
+
+    [Theory]
+    [InlineData("Vase", "there is no 'Vase' in the room")]
+    [InlineData("Door", "'Door' cannot be tapped now")]
+    public void Runner_StopsAtAStepItCannotPlay_NamingIt(string target, string reason)
+    {
+        var solution = new Solution(42, Step.Tap("Lamp"), Step.Tap(target));
+
+        var e = Assert.Throws<SolutionFailedException>(() => new SolutionRunner(new FakeHands()).Play(solution));
+
+        Assert.Equal(1, e.StepIndex);
+        Assert.Equal(reason, e.Reason);
+        Assert.Contains($"Room 42, step 2 (tap {target})", e.Message);
+    }
+
+    [Fact]
+    public void Runner_GivesUpAWaitAfterItsTimeout()
+    {
+        var hands = new FakeHands();
+        var solution = new Solution(42, Step.WaitUntil(Condition.Tappable("Door"), "the door unlocks", timeout: 2f));
+
+        var e = Assert.Throws<SolutionFailedException>(() => new SolutionRunner(hands).Play(solution));
+
+        Assert.Contains("2 s", e.Reason);
+        Assert.Equal(2f, hands.ElapsedSeconds, 3);
+    }
+
+    [Fact]
+    public void Solution_ReadsAsAWalkthrough()
+    {
+        Assert.Equal(
+            """
+            Room 3:
+              1. drag Cover by (0, 1.3)
+              2. wait until Button can be tapped (the cover settles at the top)
+              3. tap Button
+              4. wait until the room is complete (the door slides up)
+            """.ReplaceLineEndings(), Level003Solution.Steps.ToString());
+    }
+}

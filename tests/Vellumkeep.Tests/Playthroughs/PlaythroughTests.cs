@@ -1,0 +1,47 @@
+using Vellumkeep.Engine.Hosting;
+using Vellumkeep.Game;
+using Vellumkeep.Levels.Rooms001To010;
+using Xunit;
+
+namespace Vellumkeep.Tests.Playthroughs;
+
+/// <summary>
+/// Every room's solution, played on a fresh game through pointer events, keys and the device
+/// acceleration, wins the room and opens the next one. (<c>dotnet test --filter Playthrough</c> runs
+/// these and nothing else: one case per room.)
+/// </summary>
+[Collection("Game")]
+public class PlaythroughTests
+{
+    public static TheoryData<int> Rooms() => new(Enumerable.Range(1, Rooms001To010.Solutions.Count));
+
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void Playthrough_WinsTheRoomAndOpensTheNext(int room)
+    {
+        using var game = new RoomGame();
+        game.Enter(room);
+
+        game.Play(Rooms001To010.Solutions[room - 1]);
+
+        Assert.True(game.Room.isCompleteLevel);
+        Assert.Equal(GameManager.LevelState.COMPLETED, game.Prefs.GetLevelState(room));
+        Assert.Equal(GameManager.LevelState.OPENED, game.Prefs.GetLevelState(room + 1));
+        game.Host.RunSeconds(LocationController.COMPLETE_DELAY + 0.6f);
+        Assert.Contains("CompleteLevel", game.Sounds);
+        Assert.Equal(0f, game.Room.door!.Alpha, 2);
+
+        // The way on: the next-room button shows over the door and leads into the next room.
+        var button = game.Ui.buttonNextLevel!;
+        Assert.True(button.SceneObject.ActiveInHierarchy && button.AcceptsTaps);
+        var (min, max) = game.Room.door.Bounds;
+        Assert.Equal((min.X + max.X) / 2, button.Transform.Position.X, 2);
+        if (room < Rooms001To010.Solutions.Count)
+        {
+            game.Host.Tap(HeadlessHost.PathOf(button.SceneObject));
+            Assert.True(game.Host.RunUntil(() => game.Game.currentLocationController?.id == room + 1, 3f));
+        }
+        Assert.Empty(game.Errors);
+        Assert.Equal(0, game.Runtime.ScriptErrorCount);
+    }
+}
