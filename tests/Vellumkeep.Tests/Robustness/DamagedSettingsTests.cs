@@ -137,7 +137,8 @@ public class DamagedSettingsTests(ITestOutputHelper output)
             BalanceManager.Instance.PlusBalance(20);
             Assert.Equal((int)Math.Min((long)coins + 20, int.MaxValue), BalanceManager.Instance.GetBalance());
 
-            controller.CompleteLevel(true);
+            game.Solve(controller);
+            Assert.True(controller.isCompleteLevel);
             game.Host.RunSeconds(LocationController.COMPLETE_DELAY + 0.5f);
             Assert.Equal(GameManager.LevelState.COMPLETED, prefs.GetLevelState(completedRoom));
             if (completedRoom < GameScene.MAX_LEVELS)

@@ -7,6 +7,7 @@ using Vellumkeep.Engine.Hosting;
 using Vellumkeep.Engine.Platform;
 using Vellumkeep.Engine.Storage;
 using Vellumkeep.Game;
+using Vellumkeep.Levels.Solutions;
 using Vellumkeep.Services;
 using Vellumkeep.Tests.Game;
 
@@ -16,7 +17,8 @@ namespace Vellumkeep.Tests.Robustness;
 /// The whole game as the program starts it — scene 0 (the consent screen, accepted when it asks), then
 /// the real game scene — on
 /// a <see cref="FileSettingsStore"/> in a folder the test prepared, with every log line kept. Sounds are
-/// silent clips under the sound bank's names; rooms are trivial test rooms. Dispose tears the scene
+/// silent clips under the sound bank's names; the game's rooms, and trivial stand-ins for the rooms it
+/// does not have yet. Dispose tears the scene
 /// down so the managers' instances are clear for the next game.
 /// </summary>
 public sealed class StoredGame : IDisposable
@@ -38,8 +40,9 @@ public sealed class StoredGame : IDisposable
         foreach (var name in SoundBank.Names)
             Runtime.Resources.Register($"{AudioManager.SOUNDS_FOLDER}/{name}", new AudioClip(name, 8000, 1, new float[80]));
         Runtime.Resources.Register(GameResources.MENU_MUSIC, new AudioClip("MenuMusic", 8000, 1, new float[800]));
-        for (int id = 1; id <= GameScene.MAX_LEVELS; id++) Runtime.Resources.Register(TestRooms.Create(id, Builds));
         GameResources.RegisterScenes(Runtime);
+        for (int id = 1; id <= GameScene.MAX_LEVELS; id++)
+            if (!Runtime.Resources.Contains(GameManager.LocationPath(id))) Runtime.Resources.Register(TestRooms.Create(id, Builds));
 
         Host = new HeadlessHost(Runtime);
         Runtime.Scenes.LoadScene(StartScene.START_SCENE_INDEX);
@@ -70,6 +73,14 @@ public sealed class StoredGame : IDisposable
     {
         GameManager.Instance!.Continue();
         return WaitForRoom();
+    }
+
+    /// <summary>Wins the room on screen: its solution played through the input, or (a stand-in room) its completion.</summary>
+    public void Solve(LocationController room)
+    {
+        var solutions = Monkey.PlayableRooms.Solutions;
+        if (room.id <= solutions.Count) new SolutionRunner(new HeadlessSolutionPlayer(Host)).Play(solutions[room.id - 1]);
+        else room.CompleteLevel(true);
     }
 
     public LocationController Enter(int id)
