@@ -5,7 +5,6 @@ using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Diagnostics;
 using Vellumkeep.Engine.Hosting;
 using Vellumkeep.Engine.Platform;
-using Vellumkeep.Engine.Resources;
 using Vellumkeep.Engine.Video;
 using Vellumkeep.Game;
 using Vellumkeep.Levels.Solutions;
@@ -28,7 +27,7 @@ public sealed class MonkeyGame : IDisposable
     private readonly RingBufferLogSink _log = new(4000);
 
     /// <param name="reachedRoom">The player got this far: the rooms before it are completed, it is open.</param>
-    public MonkeyGame(int seed, Action<ResourceRegistry> registerRooms, int reachedRoom = 1)
+    public MonkeyGame(int seed, int reachedRoom = 1)
     {
         var log = new Log(() => default(DateTime)).AddSink(_log);
         Runtime = new GameRuntime(seed, log);
@@ -48,11 +47,10 @@ public sealed class MonkeyGame : IDisposable
         foreach (var name in SoundBank.Names)
             Runtime.Resources.Register($"{AudioManager.SOUNDS_FOLDER}/{name}", new AudioClip(name, 8000, 1, new float[80]));
         Runtime.Resources.Register(GameResources.MENU_MUSIC, new AudioClip("MenuMusic", 8000, 1, new float[800]));
-        registerRooms(Runtime.Resources);
+        GameResources.RegisterScenes(Runtime);
         var standIns = new Dictionary<int, int>();
         for (int id = 1; id <= GameScene.MAX_LEVELS; id++)
             if (!Runtime.Resources.Contains(GameManager.LocationPath(id))) Runtime.Resources.Register(TestRooms.Create(id, standIns));
-        GameResources.RegisterScenes(Runtime);
 
         Host = new HeadlessHost(Runtime);
         Runtime.Scenes.LoadScene(StartScene.START_SCENE_INDEX);

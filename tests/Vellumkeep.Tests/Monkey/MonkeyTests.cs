@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vellumkeep.Engine.Resources;
 using Vellumkeep.Game;
 using Vellumkeep.Levels.Solutions;
 using Xunit;
@@ -9,14 +8,15 @@ namespace Vellumkeep.Tests.Monkey;
 
 /// <summary>
 /// Random play in every playable room, from a seed (VELLUMKEEP_MONKEY_SEED, else one per room), for
-/// VELLUMKEEP_MONKEY_FRAMES frames (default: a short run for every test run; set it to 100000 or more
-/// for a long one). A broken rule fails with the seed and the last actions. After the random play the
-/// room's solution, played in a fresh instance of the room, still wins it.
+/// VELLUMKEEP_MONKEY_FRAMES frames of 1/60 s (default 60,000, a quarter of an hour of play and about a
+/// second of test a room; set it to 1,000,000 for a long run). A broken rule fails with the seed and the
+/// last actions. After the random play the room's solution, played in a fresh instance of the room,
+/// still wins it.
 /// </summary>
 [Collection("Game")]
 public class MonkeyTests(ITestOutputHelper output)
 {
-    public const int DefaultFrames = 2400;
+    public const int DefaultFrames = 60_000;
     public const int BaseSeed = 5150;
 
     public static TheoryData<int> Rooms() => new(Enumerable.Range(1, PlayableRooms.Solutions.Count));
@@ -28,7 +28,7 @@ public class MonkeyTests(ITestOutputHelper output)
         int frames = EnvInt("VELLUMKEEP_MONKEY_FRAMES", DefaultFrames);
         int seed = EnvInt("VELLUMKEEP_MONKEY_SEED", BaseSeed + room);
         output.WriteLine($"room {room}, seed {seed}, {frames} frames");
-        using var game = new MonkeyGame(seed, PlayableRooms.Register, reachedRoom: room);
+        using var game = new MonkeyGame(seed, reachedRoom: room);
         Assert.True(game.Enter(room), $"room {room} did not open");
 
         var monkey = new MonkeyPlayer(game, room, seed);
