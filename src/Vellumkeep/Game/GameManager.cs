@@ -253,6 +253,8 @@ public class GameManager : Script
             inventory.locked = false;
             inventory.CleanupInventory();
         }
+        // A room restarted after it was solved starts unsolved: the next-room button of its last play goes.
+        UIManager.Instance?.HideNextLevelButton();
 
         if (id >= 4 && id % 4 == 0)
             AdsManager.Instance?.ShowIterstitial();

@@ -25,6 +25,14 @@ public class Keyboard : Script, IPointerClickHandler
         if (keyboardController != null) keyboardController.locationKeyboard = this;
     }
 
+    /// <summary>When the room goes (left for the menu, restarted, replaced by the next one), the shared
+    /// keypad it has out goes away with it rather than staying over whatever comes next.</summary>
+    protected override void OnDestroy()
+    {
+        var keypad = keyboardController;
+        if (keypad != null && keypad.IsAlive && keypad.locationKeyboard == this && keypad.IsOut) keypad.HideKeyboard();
+    }
+
     public virtual void OnPointerClick(PointerEventData e)
     {
         if (keyboardController == null) return;

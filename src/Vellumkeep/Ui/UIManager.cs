@@ -410,6 +410,10 @@ public class UIManager : Script
     protected override void Update()
     {
         if (!Input.GetKeyDown("Escape")) return;
+        // A full-screen video is on top of everything and stops game time, so windows cannot fade in
+        // under it: Esc closes a walkthrough and is left to a rewarded advert's own close button.
+        if (WalkthroughPlayer.Current is { } walkthrough) { walkthrough.Close(null); return; }
+        if (AdsManager.Instance is { IsShowingRewardedVideo: true }) return;
         // The code keypad takes Esc for its own close key while it is out.
         if (UIKeyboardController.Instance is { IsOut: true }) return;
         var top = GetCurrentWindow();

@@ -20,7 +20,7 @@ public class MonkeyFindingsTests
     [InlineData("enter the room again")]
     public void TheSharedKeypad_GoesAwayWithTheRoomThatOpenedIt(string how)
     {
-        using var game = new MonkeyGame(seed: 1, PlayableRooms.Register, reachedRoom: KeypadRoom);
+        using var game = new MonkeyGame(seed: 1, reachedRoom: KeypadRoom);
         Assert.True(game.Enter(KeypadRoom));
         var runner = new SolutionRunner(game.Player);
         runner.Play(new Solution(KeypadRoom, Step.Tap("Paper"), Step.Wait(2f), Step.Tap("Keypad"),
@@ -51,7 +51,7 @@ public class MonkeyFindingsTests
     [Fact]
     public void ARoomRestartedAfterItWasSolved_StartsWithoutTheNextRoomButton()
     {
-        using var game = new MonkeyGame(seed: 1, PlayableRooms.Register);
+        using var game = new MonkeyGame(seed: 1);
         Assert.True(game.Enter(1));
         var runner = new SolutionRunner(game.Player);
         runner.Play(PlayableRooms.Solutions[0]);
@@ -74,7 +74,7 @@ public class MonkeyFindingsTests
     [Fact]
     public void Esc_DuringAWalkthrough_ClosesIt_InsteadOfOpeningThePauseWindowUnderIt()
     {
-        using var game = new MonkeyGame(seed: 1, PlayableRooms.Register);
+        using var game = new MonkeyGame(seed: 1);
         game.Connectivity.Online = true;
         Assert.True(game.Enter(1));
         game.Host.Tap("TopBar/WalkthroughButton");
@@ -92,7 +92,7 @@ public class MonkeyFindingsTests
     [Fact]
     public void Esc_DuringARewardedAdvert_LeavesTheWindowsBelowItAlone()
     {
-        using var game = new MonkeyGame(seed: 1, PlayableRooms.Register);
+        using var game = new MonkeyGame(seed: 1);
         Assert.True(game.Enter(1));
         var ui = UIManager.Instance!;
         ui.ShowWindow(UIManager.WIDGET_REWARDED_WINDOW);
