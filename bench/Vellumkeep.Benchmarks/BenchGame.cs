@@ -32,7 +32,6 @@ public sealed class BenchGame
         foreach (var name in SoundBank.Names)
             Runtime.Resources.Register($"{AudioManager.SOUNDS_FOLDER}/{name}", new AudioClip(name, 8000, 1, new float[80]));
         Runtime.Resources.Register(GameResources.MENU_MUSIC, new AudioClip("MenuMusic", 8000, 1, new float[800]));
-        PlayableRooms.Register(Runtime.Resources);
         GameResources.RegisterScenes(Runtime);
 
         Host = new HeadlessHost(Runtime);
