@@ -47,4 +47,6 @@ xvfb-run -a -s "-screen 0 1280x1024x24" \
   dotnet bench/Vellumkeep.ProcessBench/bin/Release/net10.0/Vellumkeep.ProcessBench.dll \
     --game "$root/src/Vellumkeep.Desktop/bin/Release/net10.0/Vellumkeep.Desktop" \
     --bare "$root/bench/BareMonoGame/bin/Release/net10.0/BareMonoGame" \
-    --runs "$runs" --idle "$idle"
+    --runs "$runs" --idle "$idle" \
+    --game-arg --setting --game-arg ContentServerUrl=http://127.0.0.1:9/ \
+    --game-arg --setting --game-arg ConnectivityCheckUrl=http://127.0.0.1:9/
