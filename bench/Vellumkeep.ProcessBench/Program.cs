@@ -71,7 +71,11 @@ RunResult Once(MeasuredProgram p, double idleSeconds)
 
 Console.Error.WriteLine("warm-up");
 Once(yardstick, 0);
-Once(ours, 0);
+if (Once(ours, 0).FirstFrameMs == null)
+{
+    foreach (var f in failures) Console.WriteLine($"failed: {f}");
+    return 1;
+}
 failures.Clear();
 for (int run = 1; run <= runs; run++)
 {

@@ -12,6 +12,9 @@ internal static class ProgramRun
 {
     public const string Marker = "VELLUMKEEP-TIMING";
 
+    /// <summary>A program that has printed no marker at all by then never will.</summary>
+    public const int NoMarkerLimitSeconds = 20;
+
     public static RunResult Measure(MeasuredProgram program, string? dataDir, TimeSpan timeout, double idleSeconds)
     {
         var info = new ProcessStartInfo
@@ -59,6 +62,11 @@ internal static class ProgramRun
                 if (process.HasExited) return Failed($"exited with {process.ExitCode} before '{wanted}'");
                 long left = deadline - Stopwatch.GetTimestamp();
                 if (left <= 0) return Failed($"no '{wanted}' within {timeout.TotalSeconds} s");
+                bool anyMarker;
+                lock (markers) anyMarker = markers.Count > 0;
+                if (!anyMarker && Stopwatch.GetTimestamp() - started > NoMarkerLimitSeconds * Stopwatch.Frequency)
+                    return Failed($"no {Marker} line within {NoMarkerLimitSeconds} s: the program does not report its timings "
+                        + "(the game prints them with VELLUMKEEP_REPORT_TIMINGS=1 once its host calls TimingReport.FramePresented after each present)");
                 gotMarker.Wait(TimeSpan.FromSeconds(Math.Min(0.2, left / (double)Stopwatch.Frequency)));
             }
 
