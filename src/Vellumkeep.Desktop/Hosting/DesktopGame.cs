@@ -392,6 +392,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        TimingReport.FramePresented(_runtime);
         if (_firstFramePresented) return;
         _firstFramePresented = true;
         // From the process's start, so the runtime's own start-up counts too.
