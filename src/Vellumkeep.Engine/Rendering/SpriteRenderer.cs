@@ -18,8 +18,9 @@ public sealed class SpriteRenderer : Behaviour
     public int SortingOrder { get => _sortingOrder; set { _sortingOrder = value; Changed(); } }
     public bool FlipX { get => _flipX; set { _flipX = value; Changed(); } }
     public bool FlipY { get => _flipY; set { _flipY = value; Changed(); } }
+    private Vector2? _drawSize;
     /// <summary>Size to draw at instead of the sprite's own (world units); null for the sprite's size.</summary>
-    public Vector2? DrawSize { get; set; }
+    public Vector2? DrawSize { get => _drawSize; set { _drawSize = value; Changed(); } }
 
     /// <summary>Named float/vector values for special materials (a light hole's centre and radius).</summary>
     public Dictionary<string, Vector4> MaterialVectors => _materialVectors ??= new();
