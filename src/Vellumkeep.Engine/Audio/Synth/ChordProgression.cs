@@ -47,43 +47,42 @@ public sealed class ChordProgression
     /// a chord-tone index (0 = root; indices past the chord's size climb into the next octave),
     /// "-" to hold, "." to rest.
     /// </summary>
-    public Pattern Arpeggio(int octave, string shape, float velocity = 0.6f)
-    {
-        var tokens = shape.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        var notes = new List<NoteEvent>();
-        for (int c = 0; c < _symbols.Length; c++)
+    public Pattern Arpeggio(int octave, string shape, float velocity = 0.6f) =>
+        Steps(octave, shape, (t, chord) =>
         {
-            int[] chord = Chord.Notes(_symbols[c], octave);
-            int last = -1;
-            for (int s = 0; s < StepsPerChord; s++)
-            {
-                string t = tokens[s % tokens.Length];
-                int step = c * StepsPerChord + s;
-                if (t == "-")
-                {
-                    if (last >= 0) notes[last] = notes[last] with { Steps = notes[last].Steps + 1 };
-                    continue;
-                }
-                last = -1;
-                if (t == ".") continue;
-                if (!int.TryParse(t, out int index) || index < 0)
-                    throw new FormatException($"'{t}' in an arpeggio shape is not a chord-tone index, '-' or '.'.");
-                int midi = chord[index % chord.Length] + 12 * (index / chord.Length);
-                last = notes.Count;
-                notes.Add(new NoteEvent(step, 1, midi, velocity));
-            }
-        }
-        return Pattern.FromNotes(notes, Length);
-    }
+            if (!int.TryParse(t, out int index) || index < 0)
+                throw new FormatException($"'{t}' in an arpeggio shape is not a chord-tone index, '-' or '.'.");
+            return (chord[index % chord.Length] + 12 * (index / chord.Length), velocity);
+        });
 
     /// <summary>
     /// A bass line. <paramref name="rhythm"/> holds one token per step, repeated to fill each chord:
     /// "R" root, "3" third, "5" fifth, "8" root an octave up, "-" hold, "." rest; "!" after a
     /// token accents it.
     /// </summary>
-    public Pattern Bass(int octave, string rhythm, float velocity = 0.8f)
+    public Pattern Bass(int octave, string rhythm, float velocity = 0.8f) =>
+        Steps(octave, rhythm, (t, chord) =>
+        {
+            float v = velocity;
+            if (t.EndsWith('!')) { v = Math.Min(1f, velocity * 1.25f); t = t[..^1]; }
+            int midi = t switch
+            {
+                "R" => chord[0],
+                "3" => chord[1],
+                "5" => chord[0] + 7,
+                "8" => chord[0] + 12,
+                _ => throw new FormatException($"'{t}' in a bass rhythm is not R, 3, 5, 8, '-' or '.'."),
+            };
+            return (midi, v);
+        });
+
+    /// <summary>
+    /// Walks a step pattern over every chord: one token per step, repeated to fill the chord; "-" holds
+    /// the note before, "." rests, any other token is turned into a note by <paramref name="note"/>.
+    /// </summary>
+    private Pattern Steps(int octave, string pattern, Func<string, int[], (int Midi, float Velocity)> note)
     {
-        var tokens = rhythm.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var tokens = pattern.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var notes = new List<NoteEvent>();
         for (int c = 0; c < _symbols.Length; c++)
         {
@@ -92,7 +91,6 @@ public sealed class ChordProgression
             for (int s = 0; s < StepsPerChord; s++)
             {
                 string t = tokens[s % tokens.Length];
-                int step = c * StepsPerChord + s;
                 if (t == "-")
                 {
                     if (last >= 0) notes[last] = notes[last] with { Steps = notes[last].Steps + 1 };
@@ -100,18 +98,9 @@ public sealed class ChordProgression
                 }
                 last = -1;
                 if (t == ".") continue;
-                float v = velocity;
-                if (t.EndsWith('!')) { v = Math.Min(1f, velocity * 1.25f); t = t[..^1]; }
-                int midi = t switch
-                {
-                    "R" => chord[0],
-                    "3" => chord[1],
-                    "5" => chord[0] + 7,
-                    "8" => chord[0] + 12,
-                    _ => throw new FormatException($"'{t}' in a bass rhythm is not R, 3, 5, 8, '-' or '.'."),
-                };
+                var (midi, v) = note(t, chord);
                 last = notes.Count;
-                notes.Add(new NoteEvent(step, 1, midi, v));
+                notes.Add(new NoteEvent(c * StepsPerChord + s, 1, midi, v));
             }
         }
         return Pattern.FromNotes(notes, Length);
