@@ -25,7 +25,7 @@ internal static class GameStart
     /// runs while the window opens instead of before the first frame. Call once, as early as possible.
     /// </summary>
     public static void BeginLoading() =>
-        _effects ??= Task.Run(() => SoundBank.Names.AsParallel().AsOrdered().Select(SoundBank.Create).ToArray());
+        _effects ??= Task.Run(GameResources.SynthesiseEffects);
 
     public static void Build(GameRuntime runtime, LaunchOptions options)
     {
@@ -35,17 +35,8 @@ internal static class GameStart
         var outside = OutsideServices.Install(runtime, settings, folders.StateDirectory, runtime.Log);
         runtime.Services.Get<IAppLifecycle>()!.Quitting += outside.Dispose;
 
-        // What GameResources.RegisterSounds does, with the effects made ahead.
         BeginLoading();
-        foreach (var clip in _effects!.GetAwaiter().GetResult())
-            runtime.Resources.Register($"{AudioManager.SOUNDS_FOLDER}/{clip.Name}", clip);
-        var music = runtime.Services.Get<MusicLibrary>();
-        if (music == null)
-        {
-            music = new MusicLibrary();
-            runtime.Services.Set(music);
-        }
-        _ = music.Prefetch(MusicBank.MenuMusic);
+        GameResources.RegisterSounds(runtime, _effects!.GetAwaiter().GetResult());
 
         GameResources.RegisterScenes(runtime);
         if (options.Room is int room)

@@ -1,5 +1,6 @@
 using Vellumkeep.Audio;
 using Vellumkeep.Content;
+using Vellumkeep.Engine.Audio;
 using Vellumkeep.Engine.Core;
 
 namespace Vellumkeep.Game;
@@ -48,11 +49,12 @@ public static class GameResources
     /// <summary>
     /// Registers every effect of the sound bank as "Sounds/&lt;name&gt;" (the audio manager caches that
     /// folder) and sets up the runtime's music library with the menu music rendering in the background.
-    /// Effects are synthesised in parallel: each is a pure function of its name.
+    /// Effects are synthesised in parallel (each is a pure function of its name) unless the caller made
+    /// them ahead with <see cref="SynthesiseEffects"/>.
     /// </summary>
-    public static void RegisterSounds(GameRuntime runtime)
+    public static void RegisterSounds(GameRuntime runtime, IReadOnlyList<AudioClip>? effects = null)
     {
-        var effects = SoundBank.Names.AsParallel().AsOrdered().Select(SoundBank.Create).ToArray();
+        effects ??= SynthesiseEffects();
         foreach (var clip in effects) runtime.Resources.Register($"{AudioManager.SOUNDS_FOLDER}/{clip.Name}", clip);
 
         var music = runtime.Services.Get<MusicLibrary>();
@@ -63,4 +65,8 @@ public static class GameResources
         }
         _ = music.Prefetch(MusicBank.MenuMusic);
     }
+
+    /// <summary>Every effect of the sound bank, in its order; safe to run on a background thread.</summary>
+    public static AudioClip[] SynthesiseEffects() =>
+        SoundBank.Names.AsParallel().AsOrdered().Select(SoundBank.Create).ToArray();
 }

@@ -1,22 +1,26 @@
 using System.Numerics;
 using Vellumkeep.Engine.Rendering;
+using Vellumkeep.Ui;
 
 namespace Vellumkeep.Services;
 
-/// <summary>The pictures of the consent screen, the house adverts, the video player and the top menu (1 px = 1 canvas unit).</summary>
+/// <summary>
+/// The pictures of the consent screen, the house adverts, the video player and the top menu (1 px = 1
+/// canvas unit). Pictures the UI shell already defines are its own objects.
+/// </summary>
 public static class ServicesArt
 {
     private static Sprite Ui(string file, float w, float h, Vector4? border = null) => new("Art/Ui/" + file, w, h, null, border);
 
-    public static readonly Sprite BlackCover = Ui("black-cover.svg", 4, 4);
+    public static readonly Sprite BlackCover = UiArt.BlackCover;
     public static readonly Sprite ConsentPanel = Ui("consent-panel.svg", 540, 820);
-    public static readonly Sprite WindowPanel = Ui("window-panel.svg", 520, 700, new Vector4(48, 52, 48, 48));
-    public static readonly Sprite ButtonPrimary = Ui("button-primary-normal.svg", 320, 100, new Vector4(44, 50, 44, 40));
-    public static readonly Sprite ButtonSecondary = Ui("button-secondary-normal.svg", 320, 100, new Vector4(44, 50, 44, 40));
-    public static readonly Sprite RoundButton = Ui("round-button-normal.svg", 110, 110);
-    public static readonly Sprite CloseButton = Ui("close-button.svg", 80, 80);
-    public static readonly Sprite Coin = Ui("coin.svg", 64, 64);
-    public static readonly Sprite CoinPack = Ui("coin-pack.svg", 200, 170);
+    public static readonly Sprite WindowPanel = UiArt.WindowPanel;
+    public static readonly Sprite ButtonPrimary = UiArt.ButtonPrimary;
+    public static readonly Sprite ButtonSecondary = UiArt.ButtonSecondary;
+    public static readonly Sprite RoundButton = UiArt.RoundButton;
+    public static readonly Sprite CloseButton = UiArt.CloseButton;
+    public static readonly Sprite Coin = UiArt.Coin;
+    public static readonly Sprite CoinPack = UiArt.CoinPack;
     public static readonly Sprite TopBar = Ui("top-bar.svg", 600, 130, new Vector4(20, 0, 20, 0));
     public static readonly Sprite TopPause = Ui("top-pause.svg", 100, 100);
     public static readonly Sprite TopHint = Ui("top-hint.svg", 100, 100);
