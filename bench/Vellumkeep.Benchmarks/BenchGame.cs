@@ -8,6 +8,7 @@ using Vellumkeep.Engine.Storage;
 using Vellumkeep.Game;
 using Vellumkeep.Levels.Solutions;
 using Vellumkeep.Services;
+using Vellumkeep.Levels;
 
 namespace Vellumkeep.Benchmarks;
 
@@ -61,7 +62,7 @@ public sealed class BenchGame
     public void Solve(int id)
     {
         Enter(id);
-        new SolutionRunner(Player).Play(PlayableRooms.Solutions[id - 1]);
+        new SolutionRunner(Player).Play(RoomRegistry.SolutionOf(id));
         if (Game.currentLocationController?.isCompleteLevel != true)
             throw new InvalidOperationException($"Room {id}'s solution did not win it.");
     }

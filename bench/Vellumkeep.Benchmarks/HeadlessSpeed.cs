@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Vellumkeep.Levels;
 
 namespace Vellumkeep.Benchmarks;
 
@@ -21,7 +22,7 @@ public static class HeadlessSpeed
             output.WriteLine("|---:|---:|---:|---:|---:|---:|");
             long allFrames = 0;
             double allSeconds = 0;
-            foreach (int room in PlayableRooms.Ids)
+            foreach (int room in RoomRegistry.Rooms.Select(r => r.Id))
             {
                 game.Solve(room);
                 var times = new List<double>();

@@ -3,6 +3,7 @@ using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Resources;
 using Vellumkeep.Game;
 using Vellumkeep.Interaction;
+using Vellumkeep.Levels;
 
 namespace Vellumkeep.Benchmarks;
 
@@ -22,7 +23,7 @@ public class RoomBenchmarks
     [ParamsSource(nameof(Rooms))]
     public int Room;
 
-    public static IEnumerable<int> Rooms => PlayableRooms.Ids;
+    public static IEnumerable<int> Rooms => RoomRegistry.Rooms.Select(r => r.Id);
 
     [GlobalSetup]
     public void Setup()

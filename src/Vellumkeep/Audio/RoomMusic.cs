@@ -7,7 +7,7 @@ namespace Vellumkeep.Audio;
 /// </summary>
 public static class RoomMusic
 {
-    public const int RoomCount = 100;
+    public const int RoomCount = Levels.RoomRegistry.RoomCount;
 
     /// <summary>The loop of every bonus mini-game.</summary>
     public const string BonusLevelLoop = MusicBank.LoopBonus;

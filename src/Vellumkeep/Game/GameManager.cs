@@ -45,9 +45,9 @@ public class GameManager : Script
 
     public static GameManager? Instance;
 
-    public const string LOCATION_PATH_FORMAT = "Locations/Location{0:D3}";
+    public const string LOCATION_PATH_FORMAT = Levels.RoomRegistry.TemplatePathFormat;
 
-    public int maxLevels = 100;
+    public int maxLevels = Levels.RoomRegistry.RoomCount;
     public Camera? gameCamera;
     public Transform? levelsContainer;
     public Image? blackHover;
@@ -68,7 +68,7 @@ public class GameManager : Script
     private Coroutine? roomSwitch;
     private IAppLifecycle? lifecycle;
 
-    public static string LocationPath(int id) => string.Format(CultureInfo.InvariantCulture, LOCATION_PATH_FORMAT, id);
+    public static string LocationPath(int id) => Levels.RoomRegistry.TemplatePath(id);
 
     protected override void Awake()
     {
@@ -111,9 +111,24 @@ public class GameManager : Script
         _ = Runtime.Services.Get<MusicLibrary>()?.Prefetch(RoomMusic.LoopForRoom(id));
     }
 
-    /// <summary>Switches to room <paramref name="id"/> behind the cover.</summary>
+    /// <summary>The toast shown when the player asks for a room the game does not have yet.</summary>
+    public const string LABEL_MORE_ROOMS = "LabelMoreRoomsComing";
+
+    /// <summary>True when room <paramref name="id"/> is in the game (its template is registered).</summary>
+    public bool HasLevel(int id) => id >= 1 && id <= maxLevels && Runtime.Resources.Contains(LocationPath(id));
+
+    /// <summary>
+    /// Switches to room <paramref name="id"/> behind the cover. A room the game does not have yet (while
+    /// the rooms are being filled in) is not switched to: the player stays where they are and is told so.
+    /// </summary>
     public void LoadLevel(int id)
     {
+        if (!HasLevel(id))
+        {
+            Runtime.Log.Info($"Room {id} is not in the game yet; staying put.");
+            UIManager.Instance?.ShowAlert(LABEL_MORE_ROOMS);
+            return;
+        }
         ShowCover();
         string path = LocationPath(id);
         if (nextRequest != null && nextRequest.Path == path)
@@ -261,7 +276,7 @@ public class GameManager : Script
 
         FadeCover(0f, 0.5f, 0.5f, linear: true, HideCover);
 
-        if (!isLoadAgain && nextRequest == null && id + 1 <= maxLevels)
+        if (!isLoadAgain && nextRequest == null && HasLevel(id + 1))
             PreloadLevel(id + 1, PreloadType.NEXT);
 
         yield return null;

@@ -43,7 +43,8 @@ public static class GameResources
     /// <summary>The room templates ("Locations/Location001" …) that the game scene loads.</summary>
     public static void RegisterRooms(GameRuntime runtime)
     {
-        Levels.Rooms001To010.Rooms001To010.Register(runtime.Resources);
+        foreach (var problem in Levels.RoomRegistry.Problems) runtime.Log.Error(problem);
+        Levels.RoomRegistry.RegisterTemplates(runtime.Resources);
     }
 
     /// <summary>

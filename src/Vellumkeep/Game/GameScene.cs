@@ -17,7 +17,7 @@ namespace Vellumkeep.Game;
 public static class GameScene
 {
     public const string NAME = "GameScene";
-    public const int MAX_LEVELS = 100;
+    public const int MAX_LEVELS = Levels.RoomRegistry.RoomCount;
     public const int UI_CANVAS_ORDER = 0;
     /// <summary>The cover draws over the UI and every window.</summary>
     public const int COVER_CANVAS_ORDER = 1000;

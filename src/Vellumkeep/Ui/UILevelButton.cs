@@ -36,6 +36,8 @@ public sealed class UILevelButton : Script
     {
         viewSprite ??= GetComponent<Image>();
         var state = PreferencesManager.Instance?.GetLevelState(levelID) ?? GameManager.LevelState.CLOSED;
+        // A room the game does not have yet looks locked, however far the player has come.
+        if (GameManager.Instance is { } game && !game.HasLevel(levelID)) state = GameManager.LevelState.CLOSED;
         switch (state)
         {
             case GameManager.LevelState.OPENED:
@@ -64,6 +66,7 @@ public sealed class UILevelButton : Script
         var state = PreferencesManager.Instance?.GetLevelState(levelID) ?? GameManager.LevelState.CLOSED;
         if (state == GameManager.LevelState.CLOSED) return;
         AudioManager.Instance?.PlaySound("Tap");
+        // An opened room the game does not have yet: LoadLevel says more rooms are coming.
         GameManager.Instance?.LoadLevel(levelID);
     }
 }

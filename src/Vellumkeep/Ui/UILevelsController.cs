@@ -12,7 +12,7 @@ namespace Vellumkeep.Ui;
 /// </summary>
 public class UILevelsController : Script
 {
-    public const int LEVELS_TOTAL = 100;
+    public const int LEVELS_TOTAL = Levels.RoomRegistry.RoomCount;
     public const int columns = 4;
     public const int rows = 25;
 

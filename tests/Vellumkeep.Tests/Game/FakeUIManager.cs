@@ -23,4 +23,5 @@ public sealed class FakeUIManager : UIManager
     public override void ShowBeggar(int pageType) => Log.Add($"UI.ShowBeggar({pageType})");
     public override void ShowNextLevelButton() => Log.Add("UI.ShowNextLevelButton");
     public override void HideNextLevelButton() => Log.Add("UI.HideNextLevelButton");
+    public override void ShowAlert(string messageLabelKey) => Log.Add($"UI.ShowAlert({messageLabelKey})");
 }

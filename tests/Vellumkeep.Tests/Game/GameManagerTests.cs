@@ -257,22 +257,24 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void LoadingARoomThatDoesNotExist_ReturnsToTheMenuInsteadOfABlackScreen()
+    public void ARoomTheGameDoesNotHaveYet_IsNotSwitchedTo_AndThePlayerIsTold()
     {
         using var game = new TestGame(rooms: [1]);
-        game.ExpectErrors = true;
-        game.Game.LoadLevel(7);
+        game.Enter(1);
+        game.Calls.Entries.Clear();
+
+        // Room 1's next-room button, Continue to a stored room 2, or its grid tile all come here.
+        game.Game.LoadLevel(2);
         game.RunSeconds(2f);
 
-        Assert.Contains(game.Warnings, w => w.Contains("Locations/Location007"));
-        Assert.Null(game.Game.currentLocation);
-        Assert.Null(game.Game.request);
-        Assert.Contains("UI.ShowMenu", game.Calls.Entries);
+        Assert.Contains($"UI.ShowAlert({GameManager.LABEL_MORE_ROOMS})", game.Calls.Entries);
+        Assert.Equal(1, game.Room!.id);                       // the player stays in room 1
         Assert.False(game.Scene.BlackHover.SceneObject.ActiveSelf);
-        Assert.True(game.AudioManager.menuAudioSource!.IsPlaying);
-
-        game.Enter(1);
-        Assert.Equal(1, game.Room!.id);
+        Assert.DoesNotContain("UI.ShowMenu", game.Calls.Entries);
+        Assert.Null(game.Game.nextRequest);                   // and room 1 preloaded nothing after it
+        Assert.False(game.Game.HasLevel(2));
+        Assert.False(game.Game.HasLevel(0));
+        Assert.False(game.Game.HasLevel(Vellumkeep.Levels.RoomRegistry.RoomCount + 1));
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using System.Reflection;
 using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Engine.Resources;
 using Vellumkeep.Levels.Kit;
-using Vellumkeep.Levels.Rooms001To010;
+using Vellumkeep.Levels;
 using Vellumkeep.Tests.Playthroughs;
 using Xunit;
 
@@ -17,7 +17,8 @@ public class RoomArtTests
     /// <summary>Every sprite held in a static field of the kit and of the rooms' location classes.</summary>
     public static IEnumerable<(string owner, Sprite sprite)> DeclaredSprites()
     {
-        var types = Game.GetTypes().Where(t => t.Namespace is "Vellumkeep.Levels.Kit" or "Vellumkeep.Levels.Rooms001To010");
+        var types = Game.GetTypes().Where(t => t.Namespace is "Vellumkeep.Levels.Kit"
+            || (t.Namespace?.StartsWith("Vellumkeep.Levels.Rooms", StringComparison.Ordinal) ?? false));
         foreach (var t in types)
             foreach (var f in t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
             {
@@ -51,7 +52,7 @@ public class RoomArtTests
         Assert.Empty(unused);
     }
 
-    public static TheoryData<int> Rooms() => new(Enumerable.Range(1, Rooms001To010.Solutions.Count));
+    public static TheoryData<int> Rooms() => new(Enumerable.Range(1, RoomRegistry.Count));
 
     [Theory]
     [MemberData(nameof(Rooms))]
@@ -60,7 +61,7 @@ public class RoomArtTests
         using var game = new RoomGame();
         var template = game.Runtime.Resources.Load<Template>(RoomTemplate.ResourceName(room))!;
         game.Enter(room);
-        game.Play(Rooms001To010.Solutions[room - 1]);   // so that pictures swapped in on the way are seen too
+        game.Play(RoomRegistry.SolutionOf(room));   // so that pictures swapped in on the way are seen too
 
         var shown = game.Room.SceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)
             .Where(r => r.Sprite != null).Select(r => r.Sprite!.Path).Distinct();

@@ -2,7 +2,7 @@ using Vellumkeep.Engine.Hosting;
 using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Game;
 using Vellumkeep.Hints;
-using Vellumkeep.Levels.Rooms001To010;
+using Vellumkeep.Levels;
 using Vellumkeep.Levels.Solutions;
 using Vellumkeep.Tests.Playthroughs;
 using Xunit;
@@ -18,7 +18,7 @@ namespace Vellumkeep.Tests.Levels;
 [Collection("Game")]
 public class RoomHintTests
 {
-    public static TheoryData<int> Rooms() => new(Enumerable.Range(1, Rooms001To010.Solutions.Count));
+    public static TheoryData<int> Rooms() => new(Enumerable.Range(1, RoomRegistry.Count));
 
     [Theory]
     [MemberData(nameof(Rooms))]
@@ -27,7 +27,7 @@ public class RoomHintTests
         using var game = new RoomGame();
         game.Enter(room);
         BalanceManager.Instance!.PlusBalance(200);
-        var solution = Rooms001To010.Solutions[room - 1];
+        var solution = RoomRegistry.SolutionOf(room);
         var runner = new SolutionRunner(game.Player);
         int bought = 0;
 

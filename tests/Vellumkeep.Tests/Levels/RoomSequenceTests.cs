@@ -1,31 +1,46 @@
 using Vellumkeep.Engine.Hosting;
 using Vellumkeep.Game;
-using Vellumkeep.Levels.Rooms001To010;
+using Vellumkeep.Levels;
 using Vellumkeep.Tests.Playthroughs;
 using Xunit;
 
 namespace Vellumkeep.Tests.Levels;
 
-/// <summary>The way a new player goes: Play on the menu, the ten rooms one after another through the next-room button, back to the menu.</summary>
+/// <summary>
+/// The way a player goes through a group of rooms: Play (Continue) on the menu, the group's rooms one
+/// after another through the next-room button, back to the menu, where the room after the group is open.
+/// </summary>
 [Collection("Game")]
 public class RoomSequenceTests
 {
-    [Fact]
-    public void FromTheMenu_TheTenRoomsPlayedInARow_LeaveRoomElevenOpen()
+    /// <summary>The first room of each group of rooms the game has.</summary>
+    public static TheoryData<int> Groups() =>
+        new(RoomRegistry.Rooms.GroupBy(r => r.LocationClass.Namespace).Select(g => g.Min(r => r.Id)));
+
+    [Theory]
+    [MemberData(nameof(Groups))]
+    public void FromTheMenu_AGroupPlayedInARow_LeavesTheRoomAfterItOpen(int first)
     {
+        var group = RoomRegistry.Get(first).LocationClass.Namespace;
+        var rooms = RoomRegistry.Rooms.Where(r => r.LocationClass.Namespace == group).Select(r => r.Id).ToList();
+        int last = rooms[^1];
+
         using var game = new RoomGame();
         var host = game.Host;
+        // A player who has come this far: every room before the group completed, its first room open.
+        for (int id = 1; id < first; id++) game.Prefs.SetLevelState(id, GameManager.LevelState.COMPLETED);
+        game.Prefs.OpenLevel(first);
         host.Tap(HeadlessHost.PathOf(host.GetObject("PlayButton")));
 
-        foreach (var solution in Rooms001To010.Solutions)
+        foreach (int id in rooms)
         {
-            Assert.True(host.RunUntil(() => game.Game.currentLocationController?.id == solution.Room
-                && !game.Game.blackHover!.SceneObject.ActiveSelf, 5f), $"room {solution.Room} did not open");
+            Assert.True(host.RunUntil(() => game.Game.currentLocationController?.id == id
+                && !game.Game.blackHover!.SceneObject.ActiveSelf, 5f), $"room {id} did not open");
             host.Step();
-            game.Play(solution);
+            game.Play(RoomRegistry.SolutionOf(id));
             var next = game.Ui.buttonNextLevel!;
-            Assert.True(host.RunUntil(() => next.SceneObject.ActiveInHierarchy && next.AcceptsTaps, 3f));
-            if (solution.Room < Rooms001To010.Solutions.Count) host.Tap(HeadlessHost.PathOf(next.SceneObject));
+            Assert.True(host.RunUntil(() => next.SceneObject.ActiveInHierarchy && next.AcceptsTaps, 3f), $"room {id} shows no next-room button");
+            if (id < last) host.Tap(HeadlessHost.PathOf(next.SceneObject));
         }
 
         // Back to the menu through the pause window.
@@ -34,14 +49,16 @@ public class RoomSequenceTests
         host.Tap(HeadlessHost.PathOf(host.GetObject("MenuButton")));
         Assert.True(host.RunUntil(() => game.Game.currentLocationController is not { IsAlive: true } && game.Ui.uiMenu!.ActiveInHierarchy, 4f));
 
-        for (int id = 1; id <= 10; id++) Assert.Equal(GameManager.LevelState.COMPLETED, game.Prefs.GetLevelState(id));
-        Assert.Equal(GameManager.LevelState.OPENED, game.Prefs.GetLevelState(11));
-        Assert.Equal(11, game.Prefs.GetLastOpenedLevelID());
-        // The level grid shows rooms 1 to 11 open and room 12 locked.
+        foreach (int id in rooms) Assert.Equal(GameManager.LevelState.COMPLETED, game.Prefs.GetLevelState(id));
+        if (last < RoomRegistry.RoomCount)
+        {
+            Assert.Equal(GameManager.LevelState.OPENED, game.Prefs.GetLevelState(last + 1));
+            Assert.Equal(last + 1, game.Prefs.GetLastOpenedLevelID());
+        }
+        // The level grid shows the group and the room after it open, the one after that locked.
         var grid = game.Ui.levelsController!.buttons;
-        Assert.Equal(12, grid.Count(b => b.levelID is >= 1 and <= 12));
-        foreach (var b in grid.Where(b => b.levelID is >= 1 and <= 12))
-            Assert.Same(b.levelID <= 11 ? b.openedStateSprite : b.closedStateSprite, b.viewSprite!.Sprite);
+        foreach (var b in grid.Where(b => b.levelID >= first && b.levelID <= Math.Min(last + 2, RoomRegistry.RoomCount)))
+            Assert.Same(b.levelID <= last + 1 && RoomRegistry.Exists(b.levelID) ? b.openedStateSprite : b.closedStateSprite, b.viewSprite!.Sprite);
         Assert.Empty(game.Errors);
     }
 }

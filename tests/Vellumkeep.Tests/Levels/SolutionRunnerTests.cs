@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellumkeep.Levels;
 using Vellumkeep.Levels.Rooms001To010;
 using Vellumkeep.Levels.Solutions;
 using Xunit;

@@ -1,5 +1,6 @@
 using Vellumkeep.Game;
 using Vellumkeep.Interaction;
+using Vellumkeep.Levels;
 using Vellumkeep.Levels.Solutions;
 using Vellumkeep.Services;
 using Vellumkeep.Ui;
@@ -42,7 +43,7 @@ public class MonkeyFindingsTests
         {
             // The room is played again from its start: its note is not under the keypad.
             Assert.True(game.Player.Check(Condition.Tappable("Paper")));
-            runner.Play(PlayableRooms.Solutions[KeypadRoom - 1]);
+            runner.Play(RoomRegistry.SolutionOf(KeypadRoom));
             Assert.True(game.Game.currentLocationController!.isCompleteLevel);
         }
         Assert.Empty(game.Errors);
@@ -54,7 +55,7 @@ public class MonkeyFindingsTests
         using var game = new MonkeyGame(seed: 1);
         Assert.True(game.Enter(1));
         var runner = new SolutionRunner(game.Player);
-        runner.Play(PlayableRooms.Solutions[0]);
+        runner.Play(RoomRegistry.SolutionOf(1));
         game.Host.RunSeconds(LocationController.COMPLETE_DELAY + 0.5f);
         var next = UIManager.Instance!.buttonNextLevel!;
         Assert.True(next.SceneObject.ActiveInHierarchy);
@@ -66,7 +67,7 @@ public class MonkeyFindingsTests
 
         Assert.False(game.Game.currentLocationController!.isCompleteLevel);
         Assert.False(next.SceneObject.ActiveInHierarchy);
-        runner.Play(PlayableRooms.Solutions[0]);
+        runner.Play(RoomRegistry.SolutionOf(1));
         Assert.True(game.Game.currentLocationController!.isCompleteLevel);
         Assert.Empty(game.Errors);
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vellumkeep.Game;
+using Vellumkeep.Levels;
 using Vellumkeep.Levels.Solutions;
 using Xunit;
 using Xunit.Abstractions;
@@ -19,7 +20,7 @@ public class MonkeyTests(ITestOutputHelper output)
     public const int DefaultFrames = 60_000;
     public const int BaseSeed = 5150;
 
-    public static TheoryData<int> Rooms() => new(Enumerable.Range(1, PlayableRooms.Solutions.Count));
+    public static TheoryData<int> Rooms() => new(Enumerable.Range(1, RoomRegistry.Count));
 
     [Theory]
     [MemberData(nameof(Rooms))]
@@ -43,7 +44,7 @@ public class MonkeyTests(ITestOutputHelper output)
         Assert.True(game.Enter(room), $"room {room} did not open again after the random play");
         try
         {
-            new SolutionRunner(game.Player).Play(PlayableRooms.Solutions[room - 1]);
+            new SolutionRunner(game.Player).Play(RoomRegistry.SolutionOf(room));
         }
         catch (SolutionFailedException e)
         {

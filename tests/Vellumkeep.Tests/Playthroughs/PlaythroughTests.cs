@@ -1,6 +1,6 @@
 using Vellumkeep.Engine.Hosting;
 using Vellumkeep.Game;
-using Vellumkeep.Levels.Rooms001To010;
+using Vellumkeep.Levels;
 using Xunit;
 
 namespace Vellumkeep.Tests.Playthroughs;
@@ -13,7 +13,7 @@ namespace Vellumkeep.Tests.Playthroughs;
 [Collection("Game")]
 public class PlaythroughTests
 {
-    public static TheoryData<int> Rooms() => new(Enumerable.Range(1, Rooms001To010.Solutions.Count));
+    public static TheoryData<int> Rooms() => new(Enumerable.Range(1, RoomRegistry.Count));
 
     [Theory]
     [MemberData(nameof(Rooms))]
@@ -22,7 +22,7 @@ public class PlaythroughTests
         using var game = new RoomGame();
         game.Enter(room);
 
-        game.Play(Rooms001To010.Solutions[room - 1]);
+        game.Play(RoomRegistry.SolutionOf(room));
 
         Assert.True(game.Room.isCompleteLevel);
         Assert.Equal(GameManager.LevelState.COMPLETED, game.Prefs.GetLevelState(room));
@@ -36,7 +36,7 @@ public class PlaythroughTests
         Assert.True(button.SceneObject.ActiveInHierarchy && button.AcceptsTaps);
         var (min, max) = game.Room.door.Bounds;
         Assert.Equal((min.X + max.X) / 2, button.Transform.Position.X, 2);
-        if (room < Rooms001To010.Solutions.Count)
+        if (room < RoomRegistry.Count)
         {
             game.Host.Tap(HeadlessHost.PathOf(button.SceneObject));
             Assert.True(game.Host.RunUntil(() => game.Game.currentLocationController?.id == room + 1, 3f));

@@ -9,7 +9,7 @@ using Vellumkeep.Engine.Storage;
 using Vellumkeep.Game;
 using Vellumkeep.Hints;
 using Vellumkeep.Interaction;
-using Vellumkeep.Levels.Rooms001To010;
+using Vellumkeep.Levels;
 using Vellumkeep.Levels.Solutions;
 using Vellumkeep.Services;
 using Vellumkeep.Ui;

@@ -7,6 +7,7 @@ using Vellumkeep.Engine.Hosting;
 using Vellumkeep.Engine.Platform;
 using Vellumkeep.Engine.Storage;
 using Vellumkeep.Game;
+using Vellumkeep.Levels;
 using Vellumkeep.Levels.Solutions;
 using Vellumkeep.Services;
 using Vellumkeep.Tests.Game;
@@ -78,8 +79,7 @@ public sealed class StoredGame : IDisposable
     /// <summary>Wins the room on screen: its solution played through the input, or (a stand-in room) its completion.</summary>
     public void Solve(LocationController room)
     {
-        var solutions = Monkey.PlayableRooms.Solutions;
-        if (room.id <= solutions.Count) new SolutionRunner(new HeadlessSolutionPlayer(Host)).Play(solutions[room.id - 1]);
+        if (RoomRegistry.Exists(room.id)) new SolutionRunner(new HeadlessSolutionPlayer(Host)).Play(RoomRegistry.SolutionOf(room.id));
         else room.CompleteLevel(true);
     }
 

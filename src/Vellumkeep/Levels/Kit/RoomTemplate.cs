@@ -14,7 +14,7 @@ namespace Vellumkeep.Levels.Kit;
 /// </summary>
 public static class RoomTemplate
 {
-    public static string ResourceName(int id) => $"Locations/Location{id:D3}";
+    public static string ResourceName(int id) => RoomRegistry.TemplatePath(id);
 
     /// <summary>Pictures every room shows whatever its class lists.</summary>
     public static readonly IReadOnlyList<Sprite> Common =

@@ -3,6 +3,7 @@ using Vellumkeep.Engine.Input;
 using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Hints;
 using Vellumkeep.Interaction;
+using Vellumkeep.Levels;
 using Vellumkeep.Levels.Rooms001To010;
 using Vellumkeep.Levels.Solutions;
 using Vellumkeep.Tests.Playthroughs;
@@ -12,7 +13,7 @@ namespace Vellumkeep.Tests.Levels;
 
 /// <summary>The rules of rooms 1 to 10 where they can break: what a room ignores, and when its steps become possible.</summary>
 [Collection("Game")]
-public class RoomRulesTests
+public class Rooms001To010RulesTests
 {
     private static RoomGame Enter(int room)
     {

@@ -1,0 +1,173 @@
+using System.Globalization;
+using System.Reflection;
+using System.Text.RegularExpressions;
+using Vellumkeep.Engine.Resources;
+using Vellumkeep.Levels.Solutions;
+
+namespace Vellumkeep.Levels;
+
+/// <summary>
+/// The rooms the game has, found in this assembly by their shape, so that a new room is in the game
+/// and in every room suite the moment its files exist: a group folder's namespace
+/// <c>Vellumkeep.Levels.RoomsNNNToMMM</c> holding, for each room, a static class <c>LocationNNN</c>
+/// (with <c>public const int Id</c> and <c>public static Template Create()</c>) and a static class
+/// <c>LevelNNNSolution</c> (with <c>public static readonly Solution Steps</c>).
+/// The game's room count and the rooms' resource path are defined here and nowhere else.
+/// </summary>
+public static partial class RoomRegistry
+{
+    /// <summary>How many rooms the finished game has (the level grid's size, the last room).</summary>
+    public const int RoomCount = 100;
+
+    /// <summary>The resource path of a room's template, with the room number.</summary>
+    public const string TemplatePathFormat = "Locations/Location{0:D3}";
+
+    public static string TemplatePath(int id) => string.Format(CultureInfo.InvariantCulture, TemplatePathFormat, id);
+
+    private static readonly Lazy<RoomScan> s_scan = new(() => Scan(typeof(RoomRegistry).Assembly.GetTypes()));
+
+    /// <summary>The rooms that exist, by id from room 1, without gaps (a room after a gap is left out and reported).</summary>
+    public static IReadOnlyList<RoomEntry> Rooms => s_scan.Value.Rooms;
+
+    /// <summary>What is wrong with the rooms as they are written; empty for a sound game.</summary>
+    public static IReadOnlyList<string> Problems => s_scan.Value.Problems;
+
+    /// <summary>The number of rooms that exist now (a game being filled in has fewer than <see cref="RoomCount"/>).</summary>
+    public static int Count => Rooms.Count;
+
+    /// <summary>True when room <paramref name="id"/> exists and can be played.</summary>
+    public static bool Exists(int id) => id >= 1 && id <= Count;
+
+    public static RoomEntry Get(int id) =>
+        Exists(id) ? Rooms[id - 1] : throw new ArgumentOutOfRangeException(nameof(id), id, $"There is no room {id}.");
+
+    /// <summary>The solution of room <paramref name="id"/>.</summary>
+    public static Solution SolutionOf(int id) => Get(id).Solution;
+
+    /// <summary>Registers every room's template under its resource path.</summary>
+    public static void RegisterTemplates(ResourceRegistry resources)
+    {
+        foreach (var room in Rooms) resources.Register(room.CreateTemplate());
+    }
+
+    /// <summary>The namespace under which the game's group folders sit.</summary>
+    public const string GroupsNamespace = "Vellumkeep.Levels";
+
+    [GeneratedRegex(@"^Location(\d{3})$")]
+    private static partial Regex LocationName();
+
+    [GeneratedRegex(@"^Level(\d{3})Solution$")]
+    private static partial Regex SolutionName();
+
+    /// <summary>
+    /// Finds the rooms among <paramref name="types"/> and checks them: every location has its id, its
+    /// template and its solution; ids are unique, in their group's range, and run from 1 without a gap.
+    /// Each problem names the room.
+    /// </summary>
+    public static RoomScan Scan(IEnumerable<Type> types, string groupsNamespace = GroupsNamespace)
+    {
+        var groupNamespace = new Regex($@"^{Regex.Escape(groupsNamespace)}\.Rooms(\d{{3}})To(\d{{3}})$", RegexOptions.CultureInvariant);
+        var problems = new List<string>();
+        var locations = new Dictionary<int, List<Type>>();
+        var solutions = new Dictionary<int, List<Type>>();
+
+        foreach (var type in types)
+        {
+            if (type.Namespace == null || type.IsNested) continue;
+            var group = groupNamespace.Match(type.Namespace);
+            if (!group.Success) continue;
+            int first = int.Parse(group.Groups[1].Value, CultureInfo.InvariantCulture);
+            int last = int.Parse(group.Groups[2].Value, CultureInfo.InvariantCulture);
+
+            var loc = LocationName().Match(type.Name);
+            var sol = SolutionName().Match(type.Name);
+            if (!loc.Success && !sol.Success) continue;
+            int id = int.Parse((loc.Success ? loc : sol).Groups[1].Value, CultureInfo.InvariantCulture);
+            if (id < first || id > last)
+            {
+                problems.Add($"Room {id}: {type.Name} sits in the group of rooms {first}–{last} ({type.Namespace}).");
+                continue;
+            }
+            var into = loc.Success ? locations : solutions;
+            if (!into.TryGetValue(id, out var list)) into[id] = list = new List<Type>();
+            list.Add(type);
+        }
+
+        var found = new SortedDictionary<int, RoomEntry>();
+        foreach (var (id, list) in locations)
+        {
+            if (list.Count > 1)
+            {
+                problems.Add($"Room {id}: more than one location class ({string.Join(", ", list.Select(t => t.FullName))}).");
+                continue;
+            }
+            var location = list[0];
+            var entry = Describe(id, location, solutions.GetValueOrDefault(id), problems);
+            if (entry != null) found[id] = entry;
+        }
+        foreach (var (id, list) in solutions)
+            if (!locations.ContainsKey(id))
+                problems.Add($"Room {id}: {list[0].FullName} has no room (no Location{id:D3} class beside it).");
+
+        // Location classes must declare the id their name carries: a copied file that kept the old id
+        // would otherwise register two rooms under one resource path.
+        var byDeclaredId = found.Values.GroupBy(r => r.Id).Where(g => g.Count() > 1);
+        foreach (var dup in byDeclaredId)
+            problems.Add($"Room {dup.Key}: declared by {string.Join(" and ", dup.Select(r => r.LocationClass.Name))}.");
+
+        var rooms = new List<RoomEntry>();
+        for (int id = 1; found.TryGetValue(id, out var room); id++) rooms.Add(room);
+        foreach (var id in found.Keys.Where(k => k > rooms.Count))
+            problems.Add($"Room {id}: room {rooms.Count + 1} is missing before it, so it cannot be reached.");
+        if (found.Keys.Any(k => k > RoomCount))
+            problems.Add($"Room {found.Keys.Max()}: the game has {RoomCount} rooms.");
+
+        return new RoomScan(rooms, problems);
+    }
+
+    private static RoomEntry? Describe(int id, Type location, List<Type>? solutionTypes, List<string> problems)
+    {
+        const BindingFlags Statics = BindingFlags.Public | BindingFlags.Static;
+        var idField = location.GetField("Id", Statics);
+        if (idField is not { IsLiteral: true } || idField.FieldType != typeof(int))
+        {
+            problems.Add($"Room {id}: {location.Name} has no 'public const int Id'.");
+            return null;
+        }
+        int declared = (int)idField.GetRawConstantValue()!;
+        if (declared != id)
+        {
+            problems.Add($"Room {id}: {location.Name} declares Id = {declared}.");
+            return null;
+        }
+        var create = location.GetMethod("Create", Statics, Type.EmptyTypes);
+        if (create == null || create.ReturnType != typeof(Template))
+        {
+            problems.Add($"Room {id}: {location.Name} has no 'public static Template Create()'.");
+            return null;
+        }
+        if (solutionTypes == null)
+        {
+            problems.Add($"Room {id}: no solution (a Level{id:D3}Solution class with 'public static readonly Solution Steps' beside {location.Name}).");
+            return null;
+        }
+        if (solutionTypes.Count > 1)
+        {
+            problems.Add($"Room {id}: more than one solution class.");
+            return null;
+        }
+        var stepsField = solutionTypes[0].GetField("Steps", Statics);
+        if (stepsField == null || stepsField.FieldType != typeof(Solution) || stepsField.GetValue(null) is not Solution solution)
+        {
+            problems.Add($"Room {id}: {solutionTypes[0].Name} has no 'public static readonly Solution Steps'.");
+            return null;
+        }
+        if (solution.Room != id)
+        {
+            problems.Add($"Room {id}: its solution is written for room {solution.Room}.");
+            return null;
+        }
+        var factory = (Func<Template>)Delegate.CreateDelegate(typeof(Func<Template>), create);
+        return new RoomEntry(id, location, factory, solution);
+    }
+}
