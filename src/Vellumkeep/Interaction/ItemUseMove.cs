@@ -20,20 +20,32 @@ public static class ItemUseMove
     /// <summary>The angle the rooms turn a key to on its way to the lock.</summary>
     public const float KeyAngle = -70f;
 
+    /// <summary>The standard move: swell to 150, settle at 100, turn to the key angle, land at z 0 in 0.8 s.</summary>
+    public static readonly UseMove Standard = new();
+
     /// <summary>
     /// Starts the move of <paramref name="item"/> to (target.x, target.y, 0), turning to
     /// <paramref name="angle"/> degrees about z; <paramref name="arrived"/> runs when it gets there.
     /// False while this item is already on its way.
     /// </summary>
-    public static bool Start(Entity item, Vector3 target, float angle, Action? arrived = null)
+    public static bool Start(Entity item, Vector3 target, float angle, Action? arrived = null) =>
+        Start(item, target, Standard with { Angle = angle }, arrived);
+
+    /// <summary>
+    /// Starts the move of <paramref name="item"/> to (target.x, target.y, <see cref="UseMove.Z"/>) the
+    /// way <paramref name="move"/> says; <paramref name="arrived"/> runs when it gets there (a later frame).
+    /// False while this item is already on its way, or when it is gone.
+    /// </summary>
+    public static bool Start(Entity item, Vector3 target, UseMove move, Action? arrived = null)
     {
         if (item == null || !item.IsAlive || item.isUseMoving) return false;
         item.isUseMoving = true;
         var t = item.Transform;
         t.DOKill();
-        t.DOScale(SwellScale, SwellTime).OnComplete(() => t.DOScale(NaturalScale, SettleTime));
-        t.DORotate(new Vector3(0, 0, angle), MoveTime);
-        t.DOMove(new Vector3(target.X, target.Y, 0), MoveTime).OnComplete(() =>
+        float settle = move.SettleScale;
+        t.DOScale(move.SwellScale, SwellTime).OnComplete(() => t.DOScale(settle, SettleTime));
+        if (move.Angle is float angle) t.DORotate(new Vector3(0, 0, angle), move.MoveTime);
+        t.DOMove(new Vector3(target.X, target.Y, move.Z), move.MoveTime).OnComplete(() =>
         {
             item.isUseMoving = false;
             arrived?.Invoke();
@@ -47,4 +59,8 @@ public static class ItemUseMove
     /// </summary>
     public static bool Start(Entity item, Vellumkeep.Engine.Core.Transform target, Vector2 offset, Action? arrived = null, float angle = KeyAngle) =>
         Start(item, target.Position + new Vector3(offset, 0), angle, arrived);
+
+    /// <summary>The move to the world position of <paramref name="target"/> plus <paramref name="offset"/> (read now), as <paramref name="move"/> says.</summary>
+    public static bool Start(Entity item, Vellumkeep.Engine.Core.Transform target, Vector2 offset, UseMove move, Action? arrived = null) =>
+        Start(item, target.Position + new Vector3(offset, 0), move, arrived);
 }

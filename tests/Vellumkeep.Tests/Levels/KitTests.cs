@@ -55,6 +55,90 @@ public class KitTests
         Assert.Equal(ItemUseMove.KeyAngle, key.Transform.EulerAngles.Z, 1);
     }
 
+    public static TheoryData<float?, float, float, float> UseMoves() => new()
+    {
+        // angle (null: no turn), settle scale, end z, move time
+        { -25f, 80f, 0f, 0.8f },
+        { null, 60f, 0f, 0.8f },
+        { 35f, 45f, -0.1f, 0.8f },
+        { 333f, 100f, 0f, 0.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(UseMoves))]
+    public void ItemUseMove_TakesTheRoomsAngleScaleZAndTime(float? angle, float settle, float z, float time)
+    {
+        using var game = new RoomGame();
+        game.Enter(2);
+        game.Player.Tap("Key");
+        game.Player.TapInventoryItem("Key");
+        var key = game.Get<Entity>("Key");
+        float startAngle = key.Transform.EulerAngles.Z;
+        var target = game.Object("Locker").Transform;
+        bool arrived = false;
+
+        Assert.True(ItemUseMove.Start(key, target, new Vector2(0.1f, -0.1f), ItemUseMove.Standard with
+        {
+            Angle = angle,
+            SettleScale = settle,
+            Z = z,
+            MoveTime = time,
+        }, () => arrived = true));
+        game.Host.RunSeconds(time - 0.1f);
+        Assert.False(arrived);
+        game.Host.RunSeconds(ItemUseMove.SwellTime + ItemUseMove.SettleTime);
+
+        Assert.True(arrived);
+        var at = key.Transform.Position;
+        Assert.Equal(target.Position.X + 0.1f, at.X, 3);
+        Assert.Equal(target.Position.Y - 0.1f, at.Y, 3);
+        Assert.Equal(z, at.Z, 3);
+        Assert.Equal(settle, key.Transform.LocalScale.X, 2);
+        Assert.Equal(angle ?? startAngle, key.Transform.EulerAngles.Z, 1);
+    }
+
+    [Fact]
+    public void KeyLock_UsesTheKeyOnArrival_AndOpensTheDoorAfterItsDelay_Once()
+    {
+        using var game = new RoomGame();
+        game.Enter(2);
+        game.Player.Tap("Key");
+        game.Player.TapInventoryItem("Key");
+        var key = game.Get<Entity>("Key");
+        var door = game.Object("Door");
+        var owner = door.GetComponent<Vellumkeep.Levels.Rooms001To010.Level002Door>()!;
+        int opened = 0, arrivals = 0;
+
+        Assert.True(KeyLock.Unlock(owner, key, door.Transform, Vector2.Zero, game.Room, arrived: () => arrivals++, open: () => opened++));
+        Assert.False(KeyLock.Unlock(owner, key, door.Transform, Vector2.Zero, game.Room, arrived: () => arrivals++, open: () => opened++));
+        game.Host.RunSeconds(ItemUseMove.MoveTime + 0.05f);
+        Assert.Equal(1, arrivals);
+        Assert.False(key.IsAlive);
+        Assert.Contains("Unlock", game.Sounds);
+        Assert.Equal(0, opened);
+        game.Host.RunSeconds(KeyLock.OpenDelay);
+        Assert.Equal(1, opened);
+        Assert.False(game.Room.isCompleteLevel);   // the room's own open step decides that
+    }
+
+    [Fact]
+    public void SetHitArea_SwitchesTheObjectsHitAreas_AndIgnoresObjectsWithout()
+    {
+        var host = new HeadlessHost();
+        var thing = host.Runtime.Create("Thing");
+        var box = thing.AddComponent<BoxHitArea>();
+        var bare = host.Runtime.Create("Bare");
+
+        thing.SetHitArea(false);
+        Assert.False(box.Enabled);
+        Assert.False(thing.HitAreaOn());
+        box.SetHitArea(true);
+        Assert.True(thing.HitAreaOn());
+        bare.SetHitArea(true);
+        Assert.False(bare.HitAreaOn());
+        ((Vellumkeep.Engine.Core.SceneObject?)null).SetHitArea(true);
+    }
+
     private static (HeadlessHost host, Func<string, Vector2, StateCycler> cycler) CyclerWorld()
     {
         var host = new HeadlessHost();

@@ -33,8 +33,7 @@ public sealed class Level001ControlPanel : Script, IPointerClickHandler
         tutorialStar?.Complete();
         TutorialController.Instance?.Reset();
         AudioManager.Instance?.PlaySound("Beep");
-        var hit = GetComponent<HitArea2D>();
-        if (hit != null) hit.Enabled = false;
+        this.SetHitArea(false);
 
         redLight?.GetComponent<SpriteRenderer>()?.DOFade(0f, 0.3f)
             .OnComplete(() => AudioManager.Instance?.PlaySound(DoorOpener.Sound));

@@ -49,13 +49,8 @@ public sealed class Level002Door : Script, IPointerClickHandler
     {
         if (!RoomInput.IsSelected(keyEntity) || locker == null) return;
         TutorialController.Instance?.Reset();
-        ItemUseMove.Start(keyEntity!, locker, LockOffset, () =>
-        {
-            AudioManager.Instance?.PlaySound("Unlock");
-            keyEntity!.Use();
-            if (stars.Length > 1) stars[1].Complete();
-            Invoke(OpenThisDoor, 0.3f);
-        });
+        KeyLock.Unlock(this, keyEntity!, locker, LockOffset, controller,
+            arrived: () => { if (stars.Length > 1) stars[1].Complete(); }, open: OpenThisDoor);
     }
 
     public void OpenThisDoor() => controller?.CompleteLevel(true);

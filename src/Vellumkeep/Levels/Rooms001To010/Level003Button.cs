@@ -25,8 +25,7 @@ public sealed class Level003Button : Script, IPointerClickHandler
         AudioManager.Instance?.PlaySound("Beep");
         var r = GetComponent<SpriteRenderer>();
         if (r != null && greenBtn != null) r.Sprite = greenBtn;
-        var hit = GetComponent<HitArea2D>();
-        if (hit != null) hit.Enabled = false;
+        this.SetHitArea(false);
         if (door != null) DoorOpener.LiftLocal(door.Transform, 3.8f, 1f, controller);
     }
 }

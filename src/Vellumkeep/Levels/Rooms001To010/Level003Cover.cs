@@ -49,8 +49,7 @@ public sealed class Level003Cover : Script, IBeginDragHandler, IDragHandler
         Transform.Position = targetPosition;
 
         if (Transform.LocalPosition.Y < topBounce - SettleDistance) return;
-        var hit = GetComponent<HitArea2D>();
-        if (hit != null) hit.Enabled = false;
+        this.SetHitArea(false);
         Enabled = false;
         TutorialController.Instance?.Reset();
         Transform.DOLocalMoveY(topBounce, 0.5f).OnComplete(() =>

@@ -44,8 +44,7 @@ public sealed class Level004Lock : Script, IPointerClickHandler
     {
         AudioManager.Instance?.PlaySound("Unlock");
         keyEntity?.Use();
-        var hit = GetComponent<HitArea2D>();
-        if (hit != null) hit.Enabled = false;
+        this.SetHitArea(false);
         var r = GetComponent<SpriteRenderer>();
         if (r == null) return;
         if (openSprite != null) r.Sprite = openSprite;

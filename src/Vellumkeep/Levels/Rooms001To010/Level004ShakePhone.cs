@@ -60,8 +60,7 @@ public sealed class Level004ShakePhone : ShakePhoneBehaviours
         key.DOFade(1f, 0.3f);
         key.Transform.DOLocalMove(KeyLanding, 0.4f).OnComplete(() =>
         {
-            var hit = key.GetComponent<HitArea2D>();
-            if (hit != null) hit.Enabled = true;
+            key.SetHitArea(true);
         });
     }
 

@@ -33,8 +33,7 @@ public sealed class Level006TillPhone : TiltBehaviours
         Transform.DOLocalMoveX(0f, 1f).OnComplete(() =>
         {
             HintStars.AddAll(stars);
-            var hit = GetComponent<HitArea2D>();
-            if (hit != null) hit.Enabled = true;
+            this.SetHitArea(true);
         });
     }
 }

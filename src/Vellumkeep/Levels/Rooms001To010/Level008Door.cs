@@ -24,12 +24,6 @@ public sealed class Level008Door : Script, IPointerClickHandler
         if (!RoomInput.IsSelected(keyEntity)) return;
         star?.Complete();
         TutorialController.Instance?.Reset();
-        ItemUseMove.Start(keyEntity!, Transform, KeyholeOffset, () =>
-        {
-            AudioManager.Instance?.PlaySound("Unlock");
-            keyEntity!.Use();
-            controller?.CompleteLevel(true);
-            Enabled = false;
-        });
+        KeyLock.Unlock(this, keyEntity!, Transform, KeyholeOffset, controller, arrived: () => Enabled = false, openDelay: 0f);
     }
 }

@@ -28,12 +28,10 @@ public sealed class Level008Head : Script, IPointerClickHandler
     public void OnPointerClick(PointerEventData e)
     {
         AudioManager.Instance?.PlaySound("Tap");
-        var hit = GetComponent<HitArea2D>();
-        if (hit != null) hit.Enabled = false;
+        this.SetHitArea(false);
         key?.DOFade(1f, 0.5f).OnComplete(() =>
         {
-            var keyHit = key.GetComponent<HitArea2D>();
-            if (keyHit != null) keyHit.Enabled = true;
+            key.SetHitArea(true);
         });
         head?.DOFade(1f, 0.5f);
         Enabled = false;

@@ -55,8 +55,7 @@ public sealed class Level009Ice : Script, IPointerDownHandler, IPointerUpHandler
         else if (r.Alpha <= BreakAlpha)
         {
             isComplete = true;
-            var hit = GetComponent<HitArea2D>();
-            if (hit != null) hit.Enabled = false;
+            this.SetHitArea(false);
             r.DOFade(0f, 0.2f);
             if (handleEntity != null) handleEntity.Enabled = true;
             Enabled = false;

@@ -25,14 +25,7 @@ public sealed class Level010Door : Script, IPointerClickHandler
         if (!RoomInput.IsSelected(keyEntity)) return;
         starDoor?.Complete();
         TutorialController.Instance?.Reset();
-        ItemUseMove.Start(keyEntity!, Transform, KeyholeOffset, () =>
-        {
-            AudioManager.Instance?.PlaySound("Unlock");
-            keyEntity!.Use();
-            var hit = GetComponent<HitArea2D>();
-            if (hit != null) hit.Enabled = false;
-            Invoke(OpenThisDoor, 0.3f);
-        });
+        KeyLock.Unlock(this, keyEntity!, Transform, KeyholeOffset, controller, arrived: () => this.SetHitArea(false), open: OpenThisDoor);
     }
 
     public void OpenThisDoor() => controller?.CompleteLevel(true);

@@ -61,10 +61,8 @@ public sealed class Level010MouseController : Script, IPointerClickHandler
         var keyRenderer = keyEntity?.GetComponent<SpriteRenderer>();
         keyRenderer?.DOFade(1f, 0.5f).OnComplete(() =>
         {
-            var hit = keyEntity!.GetComponent<HitArea2D>();
-            if (hit != null) hit.Enabled = true;
+            keyEntity!.SetHitArea(true);
         });
-        var own = GetComponent<HitArea2D>();
-        if (own != null) own.Enabled = false;
+        this.SetHitArea(false);
     }
 }
