@@ -412,6 +412,35 @@ public sealed class HeadlessHost
 
     private static Vector3 Lean(float x) => new(x, -MathF.Sqrt(Math.Max(0f, 1f - x * x)), 0);
 
+    /// <summary>
+    /// Tips the device so that its acceleration reads <paramref name="x"/> sideways and
+    /// <paramref name="y"/> along its long side (in g; +y towards its top edge), the rest of the 1 g on
+    /// its face: ramped in over <see cref="TiltRampFrames"/> frames, held for <paramref name="seconds"/>,
+    /// ramped back and left at rest. Forward/back tilts (a ball rolling up the screen) use this.
+    /// </summary>
+    public void TiltTo(float x, float y, float seconds)
+    {
+        x = Math.Clamp(x, -1f, 1f);
+        y = Math.Clamp(y, -1f, 1f);
+        int ramp = Math.Max(0, TiltRampFrames);
+        for (int i = 1; i <= ramp; i++) { SetAcceleration(Blend(LeanTo(x, y), i / (float)(ramp + 1))); Step(); }
+        SetAcceleration(LeanTo(x, y));
+        RunSeconds(seconds);
+        for (int i = ramp; i >= 1; i--) { SetAcceleration(Blend(LeanTo(x, y), i / (float)(ramp + 1))); Step(); }
+        SetAcceleration(RestAcceleration);
+        Step();
+    }
+
+    private static Vector3 LeanTo(float x, float y)
+    {
+        float flat = 1f - x * x - y * y;
+        var g = new Vector3(x, y, -MathF.Sqrt(Math.Max(0f, flat)));
+        return flat < 0f ? Vector3.Normalize(g) : g;
+    }
+
+    // Part of the way from rest to the lean, kept at 1 g.
+    private static Vector3 Blend(Vector3 lean, float t) => Vector3.Normalize(Vector3.Lerp(RestAcceleration, lean, t) + new Vector3(0, 0, -1e-4f));
+
     /// <summary>Shakes the device: strong sideways accelerations of alternating sign every frame for <paramref name="seconds"/>, then rest.</summary>
     public void Shake(float seconds)
     {

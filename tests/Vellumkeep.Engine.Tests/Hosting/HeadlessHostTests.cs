@@ -300,6 +300,25 @@ public class HeadlessHostTests
         Assert.Equal(HeadlessHost.RestAcceleration, Rt.Input.Acceleration);
     }
 
+    [Theory]
+    [InlineData(0f, 0.7f)]      // forward: a ball rolls up the screen
+    [InlineData(0f, -0.7f)]     // back
+    [InlineData(-0.6f, 0.6f)]   // two keys at once
+    [InlineData(0.9f, 0.9f)]    // more than 1 g asked for: kept at 1 g, same direction
+    public void TiltTo_LeansBothWaysAt1G_HoldsIt_ThenReturnsToRest(float x, float y)
+    {
+        var probe = Rt.Create("probe").AddComponent<DeviceProbe>();
+        _host.Step();
+        probe.Acceleration.Clear();
+        _host.TiltTo(x, y, 0.5f);
+        var held = probe.Acceleration.Where(a => MathF.Abs(a.Y - probe.Acceleration.MaxBy(b => MathF.Abs(b.Y - HeadlessHost.RestAcceleration.Y))!.Y) < 1e-5f).ToList();
+        Assert.True(held.Count >= 30);
+        var lean = held[0];
+        Assert.Equal(MathF.Atan2(y, x), MathF.Atan2(lean.Y, lean.X), 3);
+        Assert.All(probe.Acceleration, a => Assert.Equal(1f, a.Length(), 4));
+        Assert.Equal(HeadlessHost.RestAcceleration, probe.Acceleration.Last());
+    }
+
     [Fact]
     public void Shake_FeedsStrongAlternatingAccelerations_ThenRest()
     {

@@ -31,6 +31,7 @@ public class SolutionRunnerTests
         public Vector2 PositionOf(string objectName) => new(1, 2);
         public void Hold(string objectName, float seconds) => Log.Add($"hold {objectName}");
         public void Tilt(TiltSide side, float seconds) => Log.Add($"tilt {side}");
+        public void TiltTo(float x, float y, float seconds) => Log.Add($"tilt to {x} {y}");
         public void Shake() => Log.Add("shake");
         public void TapInventoryItem(string itemName) => Log.Add($"select {itemName}");
         public void TapInventoryCell(int index) => Log.Add($"cell {index}");

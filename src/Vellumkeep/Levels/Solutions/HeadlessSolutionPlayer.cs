@@ -97,7 +97,18 @@ public sealed class HeadlessSolutionPlayer : ISolutionPlayer
 
     public void Hold(string objectName, float seconds) => _host.Hold(PathTo(objectName), seconds);
 
-    public void Tilt(TiltSide side, float seconds) => _host.Tilt(side == TiltSide.Left ? -TiltLean : TiltLean, seconds);
+    public void Tilt(TiltSide side, float seconds)
+    {
+        switch (side)
+        {
+            case TiltSide.Left: _host.Tilt(-TiltLean, seconds); break;
+            case TiltSide.Right: _host.Tilt(TiltLean, seconds); break;
+            case TiltSide.Forward: _host.TiltTo(0f, TiltLean, seconds); break;
+            case TiltSide.Back: _host.TiltTo(0f, -TiltLean, seconds); break;
+        }
+    }
+
+    public void TiltTo(float x, float y, float seconds) => _host.TiltTo(x, y, seconds);
 
     public void Shake() => _host.Shake(ShakeSeconds);
 

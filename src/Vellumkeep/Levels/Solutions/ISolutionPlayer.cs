@@ -31,6 +31,9 @@ public interface ISolutionPlayer
 
     void Tilt(TiltSide side, float seconds);
 
+    /// <summary>Hold the device tipped so it reads (x, y) in g for the given time (a ball steered both ways at once).</summary>
+    void TiltTo(float x, float y, float seconds);
+
     void Shake();
 
     void TapInventoryItem(string itemName);

@@ -69,6 +69,10 @@ public sealed class SolutionRunner
                 _player.Tilt(step.Side, step.Seconds);
                 return null;
 
+            case StepKind.TiltTo:
+                _player.TiltTo(step.Point.X, step.Point.Y, step.Seconds);
+                return null;
+
             case StepKind.Shake:
                 _player.Shake();
                 return null;

@@ -47,6 +47,9 @@ public sealed class Step
 
     public static Step Tilt(TiltSide side, float seconds) => new(StepKind.Tilt) { Side = side, Seconds = seconds };
 
+    /// <summary>Hold the device tipped so its acceleration reads (x, y) in g for <paramref name="seconds"/> (on the desktop: two arrow keys at once).</summary>
+    public static Step TiltTo(float x, float y, float seconds) => new(StepKind.TiltTo) { Point = new Vector2(x, y), Seconds = seconds };
+
     public static Step Shake() => new(StepKind.Shake);
 
     /// <summary>Tap the inventory cell that holds the named item.</summary>
@@ -76,6 +79,7 @@ public sealed class Step
         StepKind.DragBy => $"drag {Object} by ({N(Point.X)}, {N(Point.Y)})",
         StepKind.Hold => $"hold {Object} for {N(Seconds)} s",
         StepKind.Tilt => $"tilt {Side.ToString().ToLowerInvariant()} for {N(Seconds)} s",
+        StepKind.TiltTo => $"tip the device to ({N(Point.X)}, {N(Point.Y)}) g for {N(Seconds)} s",
         StepKind.Shake => "shake",
         StepKind.SelectItem => $"select {Object} in the inventory",
         StepKind.SelectCell => $"select inventory cell {Cell}",

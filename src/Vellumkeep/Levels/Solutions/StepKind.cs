@@ -9,6 +9,7 @@ public enum StepKind
     DragBy,
     Hold,
     Tilt,
+    TiltTo,
     Shake,
     SelectItem,
     SelectCell,
