@@ -51,7 +51,7 @@ public sealed class PreviewGame : IDisposable
     public void Enter(int room)
     {
         if (!Runtime.Resources.Contains(RoomCatalog.TemplatePath(room)))
-            throw new ArgumentException($"There is no room {room}: nothing is registered under \"{RoomCatalog.TemplatePath(room)}\".", nameof(room));
+            throw new ArgumentException($"There is no room {room}: nothing is registered under \"{RoomCatalog.TemplatePath(room)}\".");
         var game = GameManager.Instance ?? throw new InvalidOperationException("The game scene did not start.");
         game.LoadLevel(room);
         if (!Host.RunUntil(() => game.currentLocationController is { } c && c.id == room && !game.blackHover!.SceneObject.ActiveSelf, 5f))
@@ -66,7 +66,7 @@ public sealed class PreviewGame : IDisposable
     public IReadOnlyList<Step> PlayFirst(int room, int steps)
     {
         if (steps <= 0) return [];
-        var solution = RoomCatalog.SolutionOf(room) ?? throw new ArgumentException($"Room {room} has no solution to play.", nameof(room));
+        var solution = RoomCatalog.SolutionOf(room) ?? throw new ArgumentException($"Room {room} has no solution to play.");
         var first = solution.Steps.Take(steps).ToArray();
         new SolutionRunner(new HeadlessSolutionPlayer(Host)).Play(new Solution(room, first));
         return first;
