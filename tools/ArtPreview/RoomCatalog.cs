@@ -1,4 +1,4 @@
-using Vellumkeep.Game;
+using Vellumkeep.Levels;
 using Vellumkeep.Levels.Solutions;
 
 namespace Vellumkeep.Tools.ArtPreview;
@@ -7,9 +7,8 @@ namespace Vellumkeep.Tools.ArtPreview;
 public static class RoomCatalog
 {
     /// <summary>The resource path a room's template is registered under.</summary>
-    public static string TemplatePath(int room) => GameManager.LocationPath(room);
+    public static string TemplatePath(int room) => RoomRegistry.TemplatePath(room);
 
     /// <summary>The room's solution, or null when it has none.</summary>
-    public static Solution? SolutionOf(int room) =>
-        Levels.Rooms001To010.Rooms001To010.Solutions.FirstOrDefault(s => s.Room == room);
+    public static Solution? SolutionOf(int room) => RoomRegistry.Exists(room) ? RoomRegistry.SolutionOf(room) : null;
 }
