@@ -1,8 +1,12 @@
+using System.Numerics;
 using SkiaSharp;
+using Vellumkeep.Engine.Core;
+using Vellumkeep.Engine.Hosting;
 using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Levels.Kit;
 using Vellumkeep.Tools.ArtPreview;
 using Xunit;
+using EngineColor = Vellumkeep.Engine.Rendering.Color;
 
 namespace Vellumkeep.Tests.Tools;
 
@@ -56,6 +60,37 @@ public sealed class ArtPreviewTests
         using var bitmap = preview.Room(new RoomShot(1) { Width = 240, Height = 400, Frames = 1 }).Bitmap;
         Assert.Equal((240, 400), (bitmap.Width, bitmap.Height));
         Assert.True(DistinctColours(bitmap) > 100);
+    }
+
+    [Fact]
+    public void A_light_overlay_is_dark_around_a_clear_hole()
+    {
+        var runtime = new GameRuntime(1);
+        var host = new HeadlessHost(runtime);
+        host.Camera.BackgroundColor = EngineColor.White;
+        var dark = runtime.Create("Dark").AddComponent<SpriteRenderer>();
+        dark.Sprite = Sprite.Solid();
+        dark.DrawSize = new Vector2(6, 10);
+        dark.Color = EngineColor.Black;
+        dark.MaterialVectors["LightHole"] = new Vector4(1, 0, 1, 0.2f);
+        var list = new RenderList();
+        list.Build(runtime);
+
+        using var bitmap = new SKBitmap(new SKImageInfo(runtime.Screen.Width, runtime.Screen.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        using (var art = new SvgArt())
+        using (var text = new TextPainter())
+            new RenderListPainter(art, text).Paint(canvas, list);
+
+        SKColor At(float x, float y)
+        {
+            var p = list.WorldToScreen.Transform(new Vector2(x, y));
+            return bitmap.GetPixel((int)p.X, (int)p.Y);
+        }
+        Assert.True(At(1, 0).Red > 240, $"the hole's centre should be clear, got {At(1, 0)}");
+        Assert.True(At(1.5f, 0.2f).Red > 240, $"inside the hole's clear part, got {At(1.5f, 0.2f)}");
+        Assert.True(At(-2, 3).Red < 10, $"away from the hole it should be dark, got {At(-2, 3)}");
+        Assert.True(At(1, 1.3f).Red < 10, $"just past the hole's edge it should be dark, got {At(1, 1.3f)}");
     }
 
     public static TheoryData<string[], int, string> BadCommands => new()
