@@ -18,6 +18,7 @@ public sealed class TextPainter : IDisposable
     private const int MaxPixelSize = 400;
 
     private readonly SKTypeface _regular, _bold, _cjk, _cjkBold;
+    private readonly Dictionary<SKTypeface, float> _emPerPixel = new();
 
     public TextPainter(string? fontFolder = null)
     {
@@ -114,7 +115,21 @@ public sealed class TextPainter : IDisposable
     {
         var main = bold ? _bold : _regular;
         var face = main.ContainsGlyphs(s) ? main : bold ? _cjkBold : _cjk;
-        return new SKFont(face, px) { Subpixel = true, Edging = SKFontEdging.Antialias };
+        return new SKFont(face, px * EmPerPixelHeight(face)) { Subpixel = true, Edging = SKFontEdging.Antialias };
+    }
+
+    /// <summary>
+    /// The game's text sizes are the height from the font's ascender to its descender, not the em
+    /// square Skia sizes by: the em size that gives a line of one pixel.
+    /// </summary>
+    private float EmPerPixelHeight(SKTypeface face)
+    {
+        if (_emPerPixel.TryGetValue(face, out var k)) return k;
+        using var probe = new SKFont(face, 100);
+        float height = probe.Metrics.Descent - probe.Metrics.Ascent;
+        k = height > 0 ? 100f / height : 1f;
+        _emPerPixel[face] = k;
+        return k;
     }
 
     private float Measure(string s, bool bold, int px)
@@ -125,7 +140,7 @@ public sealed class TextPainter : IDisposable
 
     private float LineHeight(int px)
     {
-        using var font = new SKFont(_regular, px);
+        using var font = new SKFont(_regular, px * EmPerPixelHeight(_regular));
         var m = font.Metrics;
         return m.Descent - m.Ascent + m.Leading;
     }
