@@ -31,7 +31,7 @@ public sealed class SystemUrlOpener : IUrlOpener
     {
         if (!IsAllowed(url))
         {
-            _log.Warning($"Refused to open link '{url}': only http, https and mailto links are opened.");
+            _log.Warning($"Refused to open link '{UrlRedaction.Redact(url)}': only http, https and mailto links are opened.");
             return false;
         }
 
@@ -39,12 +39,12 @@ public sealed class SystemUrlOpener : IUrlOpener
         {
             if (_start(CreateStartInfo(url)))
                 return true;
-            _log.Warning($"Could not open link '{url}'.");
+            _log.Warning($"Could not open link '{UrlRedaction.Redact(url)}'.");
             return false;
         }
         catch (Exception e)
         {
-            _log.Warning($"Could not open link '{url}': {e.Message}");
+            _log.Warning($"Could not open link '{UrlRedaction.Redact(url)}': {e.Message}");
             return false;
         }
     }

@@ -207,6 +207,9 @@ public class TopMenuController : Script
         Watching = null;
         if (!connected.IsCompletedSuccessfully || !connected.Result)
         {
+            Runtime.Log.Warning(check == null
+                ? $"Walkthrough of room {id}: no connectivity check is set up, so the game counts as offline."
+                : $"Walkthrough of room {id}: the connectivity check of {Vellumkeep.Engine.Diagnostics.UrlRedaction.Redact(settings.ConnectivityCheckUrl)} got no answer; the player is told there is no connection.");
             UIManager.Instance?.ShowAlert(LABEL_CONNECTION);
             yield break;
         }
