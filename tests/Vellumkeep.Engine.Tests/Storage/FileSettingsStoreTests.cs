@@ -228,6 +228,8 @@ public sealed class FileSettingsStoreTests : IDisposable
         { "a fraction", Utf8("""{"Good": 1, "Half": 0.5, "Whole": 3.0, "Text": "x"}"""), ["Half", "Whole"] },
         { "invalid UTF-8 in a value", [.. Utf8("{\"Good\": 1, \"Bad\": \""), 0xFF, 0xFE, .. Utf8("\", \"Text\": \"x\"}")], ["Bad"] },
         { "invalid UTF-8 in a key", [.. Utf8("{\"Good\": 1, \""), 0xC3, 0x28, .. Utf8("\": 2, \"Text\": \"x\"}")], [] },
+        { "UTF-16 text (saved again by an editor)", Encoding.Unicode.GetPreamble().Concat(Encoding.Unicode.GetBytes("""{"Good": 1, "Text": "x"}""")).ToArray(), [] },
+        { "big-endian UTF-16 with a bad value", Encoding.BigEndianUnicode.GetPreamble().Concat(Encoding.BigEndianUnicode.GetBytes("""{"Good": 1, "Bad": [1], "Text": "x"}""")).ToArray(), ["Bad"] },
     };
 
     private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
