@@ -53,7 +53,7 @@ public sealed record RoomTheme(
     /// <summary>Deep teal stripes over a walnut wainscot, a carpet, books, a tall clock and a sconce. Mystery.</summary>
     public static readonly RoomTheme Study = new("Study", KitArt.WallStudy, KitArt.FloorCarpet, KitArt.SkirtingWood,
         KitArt.CorniceWood, KitArt.DoorFrameWood, Color.FromHex("#C18F2A"), MusicBank.LoopMystery,
-        [SetDressing.ShelfBooks, SetDressing.ClockTall, SetDressing.LampSconce, SetDressing.PaintingStillLife, SetDressing.WindowNight]);
+        [SetDressing.ShelfBooks, SetDressing.ClockTall, SetDressing.ClockWall, SetDressing.LampSconce, SetDressing.PaintingStillLife, SetDressing.WindowNight]);
 
     /// <summary>Plaster under the roof's rafters, a round window, a trunk, cobwebs and a bare bulb. Wind.</summary>
     public static readonly RoomTheme Attic = new("Attic", KitArt.WallAttic, KitArt.FloorPlanks, KitArt.SkirtingWood,
