@@ -365,12 +365,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
     }
 
+    /// <summary>The colour of the bars at the sides (or top and bottom) of a letter-boxed window: the menu sky's top band.</summary>
+    internal static readonly Vellumkeep.Engine.Rendering.Color LetterboxColor = Vellumkeep.Engine.Rendering.Color.FromHex("#173F44");
+
     private void DrawFrame()
     {
         var device = GraphicsDevice;
         int w = BackBufferWidth, h = BackBufferHeight;
         device.Viewport = new Viewport(0, 0, w, h);
         var bg = _list.Background;
+        // The bars round a letter-boxed view take the menu's night teal, unless the scene asks for its own colour.
+        if (bg == Vellumkeep.Engine.Rendering.Color.Black) bg = LetterboxColor;
         device.Clear(new XnaColor(bg.R, bg.G, bg.B, 1f));
         device.Viewport = new Viewport(_viewport.X, _viewport.Y, _viewport.Width, _viewport.Height);
         _drawer!.Draw(_list, _viewport.Width, _viewport.Height, _viewport.Location);
