@@ -288,6 +288,7 @@ public sealed class GameRuntime
                 case ScriptCall.Start: s.Start(); break;
                 case ScriptCall.Update: s.Update(); break;
                 case ScriptCall.LateUpdate: s.LateUpdate(); break;
+                case ScriptCall.FixedUpdate: s.FixedUpdate(); break;
                 case ScriptCall.OnDisable: s.OnDisable(); break;
                 case ScriptCall.OnDestroy: s.OnDestroy(); break;
             }
