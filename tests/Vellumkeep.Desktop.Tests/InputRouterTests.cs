@@ -137,6 +137,24 @@ public class InputRouterTests
         Assert.Equal(-1f, accel.Value.Y, 3);
     }
 
+    [Theory]
+    [InlineData('a', "A")]
+    [InlineData('5', "5")]
+    [InlineData(13, "Enter")]
+    [InlineData(27, "Escape")]
+    [InlineData(8, "Backspace")]
+    [InlineData((1 << 30) | 88, "Enter")]    // keypad Enter
+    [InlineData((1 << 30) | 93, "5")]        // keypad 5
+    [InlineData((1 << 30) | 98, "0")]        // keypad 0
+    [InlineData((1 << 30) | 80, "Left")]
+    [InlineData((1 << 30) | 82, "Up")]
+    [InlineData((1 << 30) | 78, "PageDown")]
+    [InlineData((1 << 30) | 74, "Home")]
+    [InlineData((1 << 30) | 69, "F12")]
+    [InlineData((1 << 30) | 57, null)]       // Caps Lock: not the game's
+    public void SdlKeyCodes_ReachTheGameByName(int sdlKey, string? name) =>
+        Assert.Equal(name, KeyNames.Of(SdlKeys.ToKeys(sdlKey)));
+
     [Fact]
     public void TouchPoints_AreFractionsOfTheWindow_EachItsOwnPointer()
     {

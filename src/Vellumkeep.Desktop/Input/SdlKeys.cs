@@ -21,6 +21,10 @@ internal static class SdlKeys
         _ => (sym & ~ScancodeMask) switch
         {
             >= 58 and <= 69 and var f => Keys.F1 + (f - 58),
+            74 => Keys.Home,
+            75 => Keys.PageUp,
+            77 => Keys.End,
+            78 => Keys.PageDown,
             79 => Keys.Right,
             80 => Keys.Left,
             81 => Keys.Down,

@@ -268,6 +268,8 @@ public class GameManagerTests
         Assert.Null(game.Game.currentLocation);
         Assert.Null(game.Game.request);
         Assert.Contains("UI.ShowMenu", game.Calls.Entries);
+        // The grid is brought up to date on the way (rooms solved in a row before it showed as locked).
+        Assert.Contains("Levels.UpdateLevelButtons", game.Calls.Entries);
         Assert.False(game.Scene.BlackHover.SceneObject.ActiveSelf);
         Assert.True(game.AudioManager.menuAudioSource!.IsPlaying);
 
