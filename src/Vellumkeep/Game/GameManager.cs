@@ -299,6 +299,9 @@ public class GameManager : Script
         nextRequest = null;
         UIManager.Instance?.HideTopMenu();
         UIManager.Instance?.HideInventory();
+        // Rooms solved since the menu was last shown (one after another through the next-room button)
+        // must not show as locked.
+        UIManager.Instance?.levelsController?.UpdateLevelButtons();
         UIManager.Instance?.ShowMenu();
         AudioManager.Instance?.PlayMenuSound();
         FadeCover(0f, 0.5f, 0f, linear: true, HideCover);
