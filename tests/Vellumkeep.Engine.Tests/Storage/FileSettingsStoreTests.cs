@@ -524,7 +524,7 @@ public sealed class FileSettingsStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ThingsInTheWay))]
-    public void SomethingThatIsNotAFile_InTheStoresPlaces_NeitherHangsNorBlocksSaving(string what, string name)
+    public async Task SomethingThatIsNotAFile_InTheStoresPlaces_NeitherHangsNorBlocksSaving(string what, string name)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
         _ = what;
@@ -538,13 +538,9 @@ public sealed class FileSettingsStoreTests : IDisposable
         if (name.EndsWith('/')) Directory.CreateDirectory(Path.Combine(path, "inside"));
         else MakeFifo(path);
 
-        var opened = Task.Run(Open);
-        Assert.True(opened.Wait(TimeSpan.FromSeconds(10)), "opening the store hung");
-        var store = opened.Result;
+        var store = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(10));   // throws if opening hangs
         store.SetInt("PlayerCoinsBalance", 70);
-        var saved = Task.Run(store.Save);
-        Assert.True(saved.Wait(TimeSpan.FromSeconds(10)), "saving hung");
-        Assert.True(saved.Result);
+        Assert.True(await Task.Run(store.Save).WaitAsync(TimeSpan.FromSeconds(10)));
 
         var reopened = Open();
         Assert.Equal(70, reopened.GetInt("PlayerCoinsBalance"));
