@@ -1,3 +1,4 @@
+using Vellumkeep.Engine.Storage;
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -158,7 +159,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_options.InputPath != null)
         {
             // Checked in Program before the window opened; read again here to play it.
-            _script = InputScript.Parse(File.ReadAllText(_options.InputPath), () => _viewport);
+            _script = InputScript.Parse(FileKinds.ReadAllText(_options.InputPath), () => _viewport);
         }
         base.Initialize();
     }
