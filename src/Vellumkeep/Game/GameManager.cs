@@ -174,8 +174,7 @@ public class GameManager : Script
         if (room == null || currentLocation == null || !currentLocation.IsAlive) return;
         TutorialController.Instance?.Reset();
         ReloadLevel(room.id);
-        SocialStatsManager.Instance?.LogLevel_ReplayEvent(room.id);
-        MetricsManager.Instance?.LogLevel_ReplayEvent(room.id);
+        PlayEvents.RoomReplayed(room.id);
     }
 
     /// <summary>Leaves the room for the menu: both loads are dropped, so the next room loads from scratch.</summary>

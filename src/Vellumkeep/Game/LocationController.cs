@@ -74,8 +74,7 @@ public class LocationController : Script
         isCompleteLevel = true;
         TutorialController.Instance?.Reset();
         TopMenuController.Instance?.GetInactionController()?.SetState(false);
-        SocialStatsManager.Instance?.LogLevel_WinEvent(id);
-        MetricsManager.Instance?.LogLevel_WinEvent(id);
+        PlayEvents.RoomWon(id);
         StartCoroutine(CompleteSequence(isHideDoor));
     }
 
@@ -114,8 +113,7 @@ public class LocationController : Script
     public void SkipLevel()
     {
         CompleteLevel(false);
-        SocialStatsManager.Instance?.LogLevel_SkipEvent(id);
-        MetricsManager.Instance?.LogLevel_SkipEvent(id);
+        PlayEvents.RoomSkipped(id);
     }
 
     public bool IsCompleteLevel() => isCompleteLevel;

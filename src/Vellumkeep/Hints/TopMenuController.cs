@@ -133,8 +133,7 @@ public class TopMenuController : Script
         }
         Balance?.MinusBalance(hintCosts);
         hint();
-        SocialStatsManager.Instance?.LogLevel_GlassEvent(room.id);
-        MetricsManager.Instance?.LogLevel_GlassEvent(room.id);
+        PlayEvents.HintBought(room.id);
     }
 
     // ------------------------------------------------------------ skip
@@ -185,8 +184,7 @@ public class TopMenuController : Script
         Balance?.MinusBalance(helpCosts);
         prefs.UnlockWalkthrough(id);
         Watch(id);
-        SocialStatsManager.Instance?.LogLevel_HintEvent(id);
-        MetricsManager.Instance?.LogLevel_HintEvent(id);
+        PlayEvents.WalkthroughBought(id);
         UpdateMenu();
     }
 
