@@ -70,7 +70,6 @@ internal sealed class InputRouter
         return new NVector2(window.X - v.X, v.Y + v.Height - window.Y);
     }
 
-    // ------------------------------------------------------------------ pointer
 
     public void PrimaryDown(Vector2 at)
     {
@@ -138,7 +137,6 @@ internal sealed class InputRouter
         if (Focused && _touches.Remove(id)) _runtime.Input.PointerUp(TouchIdBase + id, ToScreen(at));
     }
 
-    // ------------------------------------------------------------------ keys
 
     public void Key(Keys key, bool down, bool alt = false)
     {
@@ -167,7 +165,6 @@ internal sealed class InputRouter
         if (Focused && !char.IsControl(c)) _runtime.Input.TypeCharacter(c);
     }
 
-    // ------------------------------------------------------------------ focus
 
     public void SetFocused(bool focused)
     {
@@ -192,7 +189,6 @@ internal sealed class InputRouter
         _runtime.NotifyChanged();
     }
 
-    // ------------------------------------------------------------------ window events
 
     /// <summary>
     /// Passes on the window's events of one frame, in order. A run of mouse moves with nothing between

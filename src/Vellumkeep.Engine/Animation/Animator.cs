@@ -149,7 +149,6 @@ public sealed class Animator : Behaviour
 
     private static float EventTime(AnimationEvent e, float length) => Math.Min(e.Time, length);
 
-    // ---------------------------------------------------------------- playing
 
     /// <summary>One frame: advances the clip, writes the pose, fires the events passed.</summary>
     internal void Tick(float deltaTime)

@@ -74,7 +74,6 @@ public abstract class Script : Behaviour
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
 
-    // ---- timed calls by name ----
 
     /// <summary>
     /// Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of game time, on the
@@ -94,14 +93,12 @@ public abstract class Script : Behaviour
     public bool IsInvoking(string name) => Runtime.Timers.IsPending(this, name);
     public bool IsInvoking() => Runtime.Timers.IsPending(this, null);
 
-    // ---- timed sequences ----
 
     /// <summary>Runs the sequence at once up to its first wait; it resumes on later frames.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Runtime.Coroutines.Start(this, routine);
     public void StopCoroutine(Coroutine? coroutine) { if (coroutine != null) Runtime.Coroutines.Stop(coroutine); }
     public void StopAllCoroutines() => Runtime.Coroutines.StopAll(this);
 
-    // ---- shortcuts ----
 
     public SceneObject Instantiate(Resources.Template template, Transform? parent = null) => Runtime.Instantiate(template, parent);
     public void Destroy(SceneObject obj) => Runtime.Destroy(obj);

@@ -95,7 +95,6 @@ public sealed class PhysicsWorld : IFrameSystem
         }
     }
 
-    // ------------------------------------------------------------------ membership
 
     internal void Add(PhysicsBody body) => _bodies.Add(body);
 
@@ -154,7 +153,6 @@ public sealed class PhysicsWorld : IFrameSystem
         _unbound.Clear();
     }
 
-    // ------------------------------------------------------------------ stepping
 
     public void Step(GameRuntime runtime)
     {
@@ -217,7 +215,6 @@ public sealed class PhysicsWorld : IFrameSystem
         }
     }
 
-    // ------------------------------------------------------------------ contacts
 
     private bool OnBeginContact(Contact contact)
     {

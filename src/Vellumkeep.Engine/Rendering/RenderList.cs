@@ -107,7 +107,6 @@ public sealed class RenderList
         ContentHash = ComputeHash(runtime);
     }
 
-    // ---------------------------------------------------------------- world
 
     private void CollectWorld(SceneObject o)
     {
@@ -202,7 +201,6 @@ public sealed class RenderList
         }
     }
 
-    // ---------------------------------------------------------------- canvases
 
     private void CollectCanvases(SceneObject o)
     {
@@ -343,7 +341,6 @@ public sealed class RenderList
         item.Source = text;
     }
 
-    // ---------------------------------------------------------------- helpers
 
     private ref RenderItem Next()
     {

@@ -78,7 +78,6 @@ public class AudioManager : Script
         return true;
     }
 
-    // ------------------------------------------------------------ effects
 
     /// <summary>Plays every cached clip of that exact name (ordinal); a name with no clip plays nothing.</summary>
     public void PlaySound(string sound)
@@ -103,7 +102,6 @@ public class AudioManager : Script
         return null;
     }
 
-    // ------------------------------------------------------------ the switch
 
     public bool SoundsEnbled() =>
         (PreferencesManager.Instance?.GetSoundState() ?? PreferencesManager.AudioState.NORMAL) == PreferencesManager.AudioState.NORMAL;
@@ -134,7 +132,6 @@ public class AudioManager : Script
         else UnMute();
     }
 
-    // ------------------------------------------------------------ environment loop
 
     /// <summary>
     /// Starts a room's loop, fading in from silence. A new clip starts at a random point so rooms that
@@ -164,7 +161,6 @@ public class AudioManager : Script
         FadeVolume(source, 0f, 1f, stopAtEnd: true);
     }
 
-    // ------------------------------------------------------------ menu music
 
     public void PlayMenuSound()
     {
@@ -192,7 +188,6 @@ public class AudioManager : Script
         source.Mute = !SoundsEnbled();
     }
 
-    // ------------------------------------------------------------ fades
 
     private readonly Dictionary<AudioSource, Tween> stopFades = new();
 

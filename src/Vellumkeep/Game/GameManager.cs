@@ -92,7 +92,6 @@ public class GameManager : Script
         if (Instance == this) Instance = null;
     }
 
-    // ------------------------------------------------------------ loading rooms
 
     /// <summary>Starts loading room <paramref name="id"/>'s template into <see cref="request"/> or <see cref="nextRequest"/>; nothing waits for it here.</summary>
     public void PreloadLevel(int id, PreloadType preloadType)
@@ -218,7 +217,6 @@ public class GameManager : Script
         else Runtime.Log.Warning("Quit asked for, but the host offers no way to close the app.");
     }
 
-    // ------------------------------------------------------------ the room switch
 
     private void StartSwitch(bool isLoadAgain)
     {
@@ -307,7 +305,6 @@ public class GameManager : Script
         roomSwitch = null;
     }
 
-    // ------------------------------------------------------------ the cover
 
     private void ShowCover() => blackHover?.SceneObject.SetActive(true);
 
@@ -327,7 +324,6 @@ public class GameManager : Script
         if (delay > 0) fade.SetDelay(delay);
     }
 
-    // ------------------------------------------------------------ handed on to other parts of the game
 
     /// <summary>Before the first frame: the house-banner check (the content download fills it in).</summary>
     private void CheckNativeBanner()

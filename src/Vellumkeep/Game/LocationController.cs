@@ -63,7 +63,6 @@ public class LocationController : Script
             item?.PushToInventory(true);
     }
 
-    // ------------------------------------------------------------ completion
 
     /// <summary>
     /// The room is solved (<paramref name="isHideDoor"/> true fades the door picture out; a skip passes
@@ -120,7 +119,6 @@ public class LocationController : Script
 
     public int GetLevelID() => id;
 
-    // ------------------------------------------------------------ room shake
 
     /// <summary>Shakes the whole room; a request while a shake runs is dropped, not queued.</summary>
     public void Shake(float time, float power)
@@ -131,7 +129,6 @@ public class LocationController : Script
             .OnComplete(() => Locked = false);
     }
 
-    // ------------------------------------------------------------ the registry
 
     public void AddStar(TutorialStar star) { stars.Add(star); HintsChanged(); }
     public void RemoveStar(TutorialStar star) { stars.Remove(star); HintsChanged(); }

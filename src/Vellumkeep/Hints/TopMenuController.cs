@@ -71,7 +71,6 @@ public class TopMenuController : Script
 
     private static void PlaySound(string name) => AudioManager.Instance?.PlaySound(name);
 
-    // ------------------------------------------------------------ hint
 
     /// <summary>The hint button: a pending shake, else a pending tilt, else a random pending star; nothing to hint charges nothing.</summary>
     public void BuyHint()
@@ -136,7 +135,6 @@ public class TopMenuController : Script
         PlayEvents.HintBought(room.id);
     }
 
-    // ------------------------------------------------------------ skip
 
     /// <summary>The skip button. The last room cannot be skipped: "Error" plays and nothing is charged.</summary>
     public void SkipLevel()
@@ -160,7 +158,6 @@ public class TopMenuController : Script
         UpdateMenu();
     }
 
-    // ------------------------------------------------------------ walkthrough
 
     /// <summary>The walkthrough button: buys the room's walkthrough once, then plays it as often as asked.</summary>
     public void Purchase()
@@ -221,7 +218,6 @@ public class TopMenuController : Script
         if (error != null) UIManager.Instance?.ShowAlert(LABEL_CONNECTION);
     }
 
-    // ------------------------------------------------------------ looks
 
     /// <summary>The walkthrough button: its done mark once bought for this room, else its price.</summary>
     public virtual void UpdateMenu()

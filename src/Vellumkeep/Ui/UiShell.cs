@@ -37,7 +37,7 @@ public static class UiShell
 
         var ui = new UIManager();
 
-        // ---- the menu
+
         var menu = UiKit.Node(safeArea.Transform, "Menu");
         var background = UiKit.Picture(menu.Transform, "Background", UiArt.MenuBackground, 0, 0, 600, 1000);
         background.RectTransform.Stretch();
@@ -52,7 +52,7 @@ public static class UiShell
         ui.pages = new[] { mainPage, levelsPage, promoPage };
         ui.currentPage = mainPage;
 
-        // ---- the bars, filled by the top menu's and the inventory's own builders
+
         // Both start active so that the managers inside them are created with the scene; the UI
         // manager hides them on its first frame.
         var topMenu = UiKit.Node(safeArea.Transform, "TopMenu");
@@ -62,7 +62,7 @@ public static class UiShell
 
         ui.buttonNextLevel = BuildNextLevelButton(safeArea.Transform);
 
-        // ---- windows
+
         var hover = UiKit.Node(safeArea.Transform, "WindowsHover");
         hover.AddComponent(new Image { Sprite = UiArt.BlackCover, Color = Color.Black.WithAlpha(0), RaycastTarget = true });
         hover.SetActive(false);

@@ -32,7 +32,6 @@ public static class UiWindowTemplates
         resources.Register(new Template(UILevelsController.LevelButtonTemplate, BuildLevelButton, new[] { UiArt.LevelOpen.Path, UiArt.LevelLocked.Path }));
     }
 
-    // ------------------------------------------------------------------ pause
 
     public static SceneObject BuildPauseWindow(GameRuntime runtime)
     {
@@ -50,7 +49,6 @@ public static class UiWindowTemplates
         return root;
     }
 
-    // ------------------------------------------------------------------ shop
 
     public static SceneObject BuildShopWindow(GameRuntime runtime)
     {
@@ -75,7 +73,6 @@ public static class UiWindowTemplates
         return root;
     }
 
-    // ------------------------------------------------------------------ rating
 
     public static SceneObject BuildBeggarWindow(GameRuntime runtime)
     {
@@ -109,7 +106,6 @@ public static class UiWindowTemplates
         return root;
     }
 
-    // ------------------------------------------------------------------ end of game
 
     public static SceneObject BuildEndLevelWindow(GameRuntime runtime)
     {
@@ -124,7 +120,6 @@ public static class UiWindowTemplates
         return root;
     }
 
-    // ------------------------------------------------------------------ more games
 
     public static SceneObject BuildMoreGameWindow(GameRuntime runtime)
     {
@@ -138,7 +133,6 @@ public static class UiWindowTemplates
         return root;
     }
 
-    // ------------------------------------------------------------------ character speech
 
     public static SceneObject BuildCharacterWindow(GameRuntime runtime)
     {
@@ -153,7 +147,6 @@ public static class UiWindowTemplates
         return root;
     }
 
-    // ------------------------------------------------------------------ coins for a video
 
     public static SceneObject BuildRewardedWindow(GameRuntime runtime)
     {
@@ -170,7 +163,6 @@ public static class UiWindowTemplates
         return root;
     }
 
-    // ------------------------------------------------------------------ level button
 
     public static SceneObject BuildLevelButton(GameRuntime runtime)
     {
