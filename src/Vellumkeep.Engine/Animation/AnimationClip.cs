@@ -93,15 +93,16 @@ public sealed class AnimationClip
 
     /// <summary>Events in firing order: by time (one past the end counts as at the end), then in the order
     /// they were added; end events last.</summary>
-    internal AnimationEvent[] SortedEvents()
+    internal AnimationEvent[] SortedEvents() => _sortedEvents ??= SortEvents();
+
+    // Apart from SortedEvents, so the lambdas' captured length is not allocated on every call.
+    private AnimationEvent[] SortEvents()
     {
-        if (_sortedEvents != null) return _sortedEvents;
         float length = Length;
         foreach (var e in _events) if (e.AtEnd) e.Time = length;
-        _sortedEvents = _events.Select((e, i) => (e, i))
+        return _events.Select((e, i) => (e, i))
             .OrderBy(x => x.e.AtEnd ? 1 : 0).ThenBy(x => Math.Min(x.e.Time, length)).ThenBy(x => x.i)
             .Select(x => x.e).ToArray();
-        return _sortedEvents;
     }
 
     private static AnimationKey<float>[] Map<T>(AnimationKey<T>[] keys, Func<T, float> pick)

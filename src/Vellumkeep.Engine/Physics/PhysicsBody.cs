@@ -35,6 +35,8 @@ internal sealed class PhysicsBody
     public readonly List<Collider2D> Colliders = new();
     public int SyncedVersion;
     public bool Removed;
+    /// <summary>Half the body's narrowest extent (a ball's radius): how far it may move in one sub-step.</summary>
+    public float Thickness = float.PositiveInfinity;
 
     // Forces: one for the next step, one that acts through every step of the frame it was given in.
     public Vector2 StepForce;
@@ -151,6 +153,7 @@ internal sealed class PhysicsBody
     /// <summary>Spreads the wanted mass over the fixtures by area (edges have none).</summary>
     public void ApplyMass()
     {
+        MeasureThickness();
         if (RigidBody == null) return;
         float area = 0;
         foreach (var f in Body.FixtureList)
@@ -164,6 +167,24 @@ internal sealed class PhysicsBody
         Body.ResetMassData();
         // A body of edges only has no area; it still weighs what it was given.
         if (area <= 0 && Body.BodyType == BodyType.Dynamic && RigidBody.Mass > 0) Body.Mass = RigidBody.Mass;
+    }
+
+    private void MeasureThickness()
+    {
+        float thin = float.PositiveInfinity;
+        foreach (var f in Body.FixtureList)
+        {
+            switch (f.Shape)
+            {
+                case CircleShape c: thin = MathF.Min(thin, c.Radius); break;
+                case PolygonShape p:
+                    float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+                    foreach (var v in p.Vertices) { minX = MathF.Min(minX, v.X); maxX = MathF.Max(maxX, v.X); minY = MathF.Min(minY, v.Y); maxY = MathF.Max(maxY, v.Y); }
+                    thin = MathF.Min(thin, MathF.Min(maxX - minX, maxY - minY) / 2);
+                    break;
+            }
+        }
+        Thickness = MathF.Max(thin, 0.01f);
     }
 
     private static bool Near(in Matrix3x2 a, in Matrix3x2 b)

@@ -14,6 +14,8 @@ namespace Vellumkeep.Engine.Physics;
 /// and a faster or slower frame rate gives the same positions after the same game time. Nothing is
 /// random and nothing runs on another thread: the same input gives the same result, headless or in the
 /// window.</para>
+/// <para>A body fast enough to pass through a thin wall in one step gets its step cut into up to
+/// <see cref="MaxSubSteps"/> sub-steps, so a falling ball does not go through the floor.</para>
 /// <para>One step: <see cref="Script.FixedUpdate"/> of every enabled script; bodies whose objects were
 /// moved are put there, colliders added, changed or switched off are brought in; forces are applied;
 /// the world steps; objects are placed where their bodies are; then the contacts that began or ended
@@ -37,6 +39,25 @@ public sealed class PhysicsWorld : IFrameSystem
     private enum EventKind : byte { Enter, Exit }
 
     private readonly record struct ContactEvent(EventKind Kind, Collider2D A, Collider2D B, Vector2 RelativeVelocity, Vector2 Point, Vector2 Normal);
+
+    /// <summary>Most sub-steps one step is cut into for a fast body.</summary>
+    public const int MaxSubSteps = 8;
+
+    private SolverIterations _iterations = new()
+    {
+        VelocityIterations = 8,
+        PositionIterations = 3,
+        TOIVelocityIterations = 8,
+        TOIPositionIterations = 20,
+        AutoClearForces = false,
+    };
+
+    static PhysicsWorld()
+    {
+        // The solver's own time-of-impact pass allocates on every step; fast bodies are handled by
+        // sub-steps instead (see RunStep), which keeps a step free of garbage.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+    }
 
     private PhysicsWorld(GameRuntime runtime)
     {
@@ -197,7 +218,19 @@ public sealed class PhysicsWorld : IFrameSystem
             pb.StepForce = default;
             pb.StepTorque = 0;
         }
-        Aether.Step(dt);
+        // A body that would move more than half its narrowest extent in one step could pass through a
+        // thin wall: the step is cut into as many equal sub-steps as that takes.
+        float most = 0;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var pb = _bodies[i];
+            if (pb.Removed || !pb.Body.Enabled || pb.Body.BodyType == BodyType.Static || !pb.Body.Awake) continue;
+            var v = pb.Body.LinearVelocity;
+            most = MathF.Max(most, MathF.Sqrt(v.X * v.X + v.Y * v.Y) * dt / (0.5f * pb.Thickness));
+        }
+        int subSteps = Math.Clamp((int)MathF.Ceiling(most), 1, MaxSubSteps);
+        for (int s = 0; s < subSteps; s++) Aether.Step(dt / subSteps, ref _iterations);
+        Aether.ClearForces();
         StepCount++;
         for (int i = 0; i < _bodies.Count; i++)
         {

@@ -299,6 +299,20 @@ public class PhysicsWorldTests
         Assert.Equal(1f, knocked.Transform.Position.X, 1);
     }
 
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(40f)]
+    public void FastBall_DoesNotPassThroughAThinFloor(float speed)
+    {
+        var rt = NewRuntime();
+        var floor = rt.Create("floor");
+        floor.AddComponent<EdgeCollider2D>().Points = new[] { new Vector2(-3, 0), new Vector2(3, 0) };
+        var ball = Ball(rt, new Vector2(0, 1), radius: 0.1f);
+        ball.Velocity = new Vector2(0, -speed);
+        rt.Seconds(1);
+        Assert.Equal(0.1f, ball.Transform.Position.Y, 1);
+    }
+
     [Fact]
     public void EdgeChainAndPolygon_HoldABall()
     {
