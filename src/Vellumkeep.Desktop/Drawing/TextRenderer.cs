@@ -156,7 +156,9 @@ internal sealed class TextRenderer : IDisposable
         while (true)
         {
             int size = Math.Clamp(px, MinPixelSize, MaxPixelSize);
-            var lines = TextLayout.Layout(runs, widthPx, text.Wrap, (s, bold) => Font(bold, size, display).MeasureString(s).X);
+            Func<string, bool, float> measure = (s, bold) => Font(bold, size, display).MeasureString(s).X;
+            var lines = TextLayout.Layout(runs, widthPx, text.Wrap, measure);
+            if (text.Wrap) lines = WithoutLoneLastWord(runs, widthPx, lines, measure);
             float lineHeight = FontLineHeight(size) * Math.Max(0.1f, text.LineSpacing);
             bool fits = lines.Count * lineHeight <= heightPx + 0.5f && lines.TrueForAll(l => l.Width <= widthPx + 0.5f);
             if (fits || !text.BestFit || size <= minPx)
@@ -168,6 +170,31 @@ internal sealed class TextRenderer : IDisposable
             }
             px = Math.Max(minPx, size - Math.Max(1, size / 16));
         }
+    }
+
+    /// <summary>
+    /// A wrapped text whose last line would hold one word alone is laid out a little narrower (down to
+    /// 70 % of the width, never onto more lines), so the word takes company from the line above.
+    /// </summary>
+    private static List<TextLine> WithoutLoneLastWord(List<(string Text, bool Bold)> runs, float widthPx, List<TextLine> lines,
+        Func<string, bool, float> measure)
+    {
+        if (lines.Count < 2 || WordsOn(lines[^1]) != 1 || WordsOn(lines[^2]) < 3) return lines;
+        for (float f = 0.95f; f >= 0.7f; f -= 0.05f)
+        {
+            var narrower = TextLayout.Layout(runs, widthPx * f, true, measure);
+            if (narrower.Count > lines.Count) break;
+            if (WordsOn(narrower[^1]) >= 2) return narrower;
+        }
+        return lines;
+    }
+
+    private static int WordsOn(TextLine line)
+    {
+        int words = 0;
+        foreach (var piece in line.Pieces)
+            words += piece.Text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length;
+        return words;
     }
 
     /// <summary>One line of plain text in window pixels (the development console); returns its width.</summary>
