@@ -10,13 +10,15 @@ using Vellumkeep.Levels.Kit;
 namespace Vellumkeep.Levels.Rooms021To030;
 
 /// <summary>
-/// Room 21: one of the two door buttons. A complete button stays down while held and for a second
-/// after it is let go; the one without its centre takes only the centre item, and is complete from then on.
+/// Room 21: one of the two door buttons. A complete button stays down while held and for a moment after it is let go; the one without its centre takes only the centre item, and is complete from then on.
 /// </summary>
 public sealed class Level021Button : Script, IPointerDownHandler, IPointerUpHandler
 {
-    /// <summary>How long a released button still counts as pressed.</summary>
-    public const float HoldAfterRelease = 1f;
+    /// <summary>
+    /// How long a released button still counts as pressed: long enough to reach the other button with
+    /// one mouse, or to buy a hint in between.
+    /// </summary>
+    public const float HoldAfterRelease = 1.5f;
     public const float ColourTime = 0.3f;
     public static readonly Color PressedTint = new(0.5f, 0.5f, 0.5f, 1f);
 
@@ -64,7 +66,7 @@ public sealed class Level021Button : Script, IPointerDownHandler, IPointerUpHand
 
     public void OnPointerUp(PointerEventData e) => Invoke(DeactiveButton, HoldAfterRelease);
 
-    /// <summary>The button springs back (run by name a second after a release).</summary>
+    /// <summary>The button springs back (run by name <see cref="HoldAfterRelease"/> after a release).</summary>
     public void DeactiveButton()
     {
         if (!isUsed)

@@ -20,6 +20,7 @@ public static class Location021
 
     // The room's pictures: the template's art list is made from these fields.
     private static readonly Sprite Door = KitArt.DoorShutter;
+    private static readonly Sprite Barrel = SetDressing.Barrel;
     private static readonly Sprite Housing = KitArt.DoorHousing;
     private static readonly Sprite Shelf = KitArt.Shelf;
     private static readonly Sprite BoxTaped = KitArt.Room(Id, "box-taped.svg", 110, 90);
@@ -50,7 +51,7 @@ public static class Location021
         var door = room.Door(DoorX, Door);
 
         room.Dress(SetDressing.ToolBoard, ToolBoardAt);
-        room.DressFloor(SetDressing.Barrel, 2.3f, forward: 0.15f);
+        room.DressFloor(Barrel, 2.3f, forward: 0.15f);
         var shelf = room.Picture("Shelf", Shelf, ShelfAt, RoomLayer.Furniture);
         // A short shelf, clear of the door's housing.
         shelf.Transform.LocalScale = new Vector3(0.55f, 0.9f, 1f);

@@ -66,6 +66,7 @@ public static class Location023
         controller.door = door.Door.Transform;
 
         var buttons = new Level023Button[Side * Side];
+        var stars = new Hints.TutorialStar[buttons.Length];
         for (int i = 0; i < buttons.Length; i++)
         {
             int row = i / Side, col = i % Side;
@@ -76,10 +77,12 @@ public static class Location023
             b.noActiveBtn = ButtonOff;
             b.btnController = controller;
             buttons[i] = b;
+            stars[i] = room.Star($"Star{i + 1}", at, panel.Transform);
         }
         for (int i = 0; i < buttons.Length; i++)
             buttons[i].buttons = NeighboursOf(i).Select(n => buttons[n]).ToArray();
         controller.buttons = buttons;
+        controller.stars = stars;
         return room.Build();
     }
 }
