@@ -24,9 +24,15 @@ internal sealed class FfmpegDecoder : IDisposable
     private readonly int _frameBytes;
     private volatile bool _done;
     private VideoError? _error;
+    private readonly double? _duration;
 
-    public FfmpegDecoder(string input, int width, int height, double fps, double from, ConcurrentBag<byte[]> pool)
+    // How much shorter than its probed length a video may end and still count as whole (its last
+    // frame and rounding of the frame rate).
+    public const double EndTolerance = 0.5;
+
+    public FfmpegDecoder(string input, int width, int height, double fps, double from, ConcurrentBag<byte[]> pool, double? duration = null)
     {
+        _duration = duration;
         Width = width;
         Height = height;
         Fps = fps;
@@ -38,7 +44,8 @@ internal sealed class FfmpegDecoder : IDisposable
             FullMode = BoundedChannelFullMode.Wait, SingleReader = true, SingleWriter = true,
         });
 
-        var args = new List<string> { "-nostdin", "-hide_banner", "-v", "error", "-protocol_whitelist", FfmpegTools.ProtocolWhitelist, "-rw_timeout", "10000000" };
+        var args = new List<string> { "-nostdin", "-hide_banner", "-v", "error", "-rw_timeout", "10000000" };
+        args.AddRange(FfmpegTools.InputOptions(input));
         if (from > 0) args.AddRange(["-ss", from.ToString("0.###", CultureInfo.InvariantCulture)]);
         args.AddRange(["-i", input, "-map", "0:v:0", "-an", "-sn", "-dn",
             "-vf", string.Create(CultureInfo.InvariantCulture, $"fps={fps:0.###},scale={width}:{height}:flags=bilinear"),
@@ -103,7 +110,20 @@ internal sealed class FfmpegDecoder : IDisposable
             await _process.WaitForExitAsync(token).ConfigureAwait(false);
             string errors;
             lock (_stderr) errors = string.Join("\n", _stderr);
-            Finish(_process.ExitCode == 0 ? null : FfmpegTools.Classify("ffmpeg", errors));
+            if (_process.ExitCode != 0)
+            {
+                Finish(FfmpegTools.Classify("ffmpeg", errors));
+                return;
+            }
+            // ffmpeg ends cleanly at a premature end of a cut-short file: count what came against the length.
+            double reached = From + index / Fps;
+            if (_duration is { } length && reached + EndTolerance < length)
+            {
+                Finish(new VideoError(VideoErrorKind.BadData, string.Create(CultureInfo.InvariantCulture,
+                    $"The video ends after {reached:0.0} s of its {length:0.0} s: the file is cut short.")));
+                return;
+            }
+            Finish(null);
         }
         catch (OperationCanceledException)
         {

@@ -13,8 +13,28 @@ public static class FfmpegTools
 {
     public const string FolderVariable = "VELLUMKEEP_FFMPEG_DIR";
 
-    /// <summary>Protocols ffmpeg may open for us: nothing that reads other files, devices or pipes on its own.</summary>
-    public const string ProtocolWhitelist = "file,http,https,tcp,tls,crypto";
+    /// <summary>
+    /// Protocols ffmpeg may open for a video from the web: nothing that reads files, devices or pipes,
+    /// so neither a playlist nor a redirect can lead it onto this machine's disk.
+    /// </summary>
+    public const string WebProtocols = "http,https,tcp,tls";
+
+    /// <summary>Protocols for a video file of our own (a local content folder): that file only.</summary>
+    public const string FileProtocols = "file";
+
+    /// <summary>
+    /// The one container a walkthrough comes in. Naming it stops ffmpeg from guessing the format from
+    /// the bytes, which would let a server hand it a playlist that names other addresses or files.
+    /// </summary>
+    public const string Container = "mp4";
+
+    /// <summary>The protocols ffmpeg may use for <paramref name="input"/> (as <see cref="Input"/> made it).</summary>
+    public static string ProtocolsFor(string input) =>
+        input.StartsWith("file:", StringComparison.Ordinal) ? FileProtocols : WebProtocols;
+
+    /// <summary>The input options every ffmpeg and ffprobe run gets before its input.</summary>
+    public static IEnumerable<string> InputOptions(string input) =>
+        ["-protocol_whitelist", ProtocolsFor(input), "-f", Container];
 
     public static string ToolPath(string tool)
     {

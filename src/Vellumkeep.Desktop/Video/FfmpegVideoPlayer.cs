@@ -165,7 +165,7 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
     private void StartDecoder(double from)
     {
         StopDecoding();
-        _decoder = new FfmpegDecoder(_input!, _width, _height, _fps, from, _pool);
+        _decoder = new FfmpegDecoder(_input!, _width, _height, _fps, from, _pool, _probe?.Duration);
         _awaitingFirst = true;
     }
 

@@ -15,7 +15,7 @@ internal sealed record VideoProbe(int Width, int Height, double FramesPerSecond,
     {
         var info = FfmpegTools.StartInfo("ffprobe",
         [
-            "-v", "error", "-protocol_whitelist", FfmpegTools.ProtocolWhitelist, "-rw_timeout", "10000000",
+            "-v", "error", "-rw_timeout", "10000000", .. FfmpegTools.InputOptions(input),
             "-select_streams", "v:0", "-show_entries", "stream=width,height,avg_frame_rate,r_frame_rate:format=duration",
             "-of", "json", input,
         ]);

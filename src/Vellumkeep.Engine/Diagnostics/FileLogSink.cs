@@ -83,7 +83,24 @@ public sealed class FileLogSink : ILogSink, IDisposable
             {
                 CloseStream();
                 _skipBeforeRetry = RetryAfterLines;
+                ReportFirstFailure(e);
             }
+        }
+    }
+
+    // The log cannot report its own failure; say it once on the console, where a maintainer looks next.
+    private bool _failureReported;
+
+    private void ReportFirstFailure(Exception e)
+    {
+        if (_failureReported) return;
+        _failureReported = true;
+        try
+        {
+            Console.Error.WriteLine($"Cannot write the log file {FilePath}: {e.Message}. Log lines go to the console only until it can be written.");
+        }
+        catch (IOException)
+        {
         }
     }
 
@@ -99,6 +116,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private void OpenStream()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        // Opening a named pipe for writing blocks until a reader comes: never open anything but a file.
+        if (!Storage.FileKinds.IsRegularOrMissing(FilePath, out var notRegular))
+            throw new IOException($"{FilePath}: {notRegular}");
         _stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
         _length = _stream.Length;
     }

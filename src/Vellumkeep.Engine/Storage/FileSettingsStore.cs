@@ -76,11 +76,8 @@ public sealed class FileSettingsStore : SettingsStoreBase
             }
 
             var content = SettingsFileFormat.Write(SortedEntries());
-            using (var temp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                temp.Write(content);
-                temp.Flush(flushToDisk: true);
-            }
+            ClearTempPath(TempPath);
+            WriteDurably(TempPath, content);
 
             KeepBackupOfCurrentFile();
             File.Move(TempPath, FilePath, overwrite: true);
@@ -111,18 +108,51 @@ public sealed class FileSettingsStore : SettingsStoreBase
         return false;
     }
 
+    private static void WriteDurably(string path, ReadOnlySpan<byte> content)
+    {
+        using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        file.Write(content);
+        file.Flush(flushToDisk: true);
+    }
+
+    // The backup is replaced the way the settings file is (a flushed temporary file renamed over it),
+    // so a crash while it is refreshed leaves the old backup or the new one, never an empty file. It is
+    // written afresh rather than copied, so it never takes over a read-only file's permissions.
     private void KeepBackupOfCurrentFile()
     {
-        if (!File.Exists(FilePath))
+        if (FileKinds.Of(FilePath) != FileKind.Regular)
             return;
+        var temp = BackupPath + ".tmp";
         try
         {
-            File.Copy(FilePath, BackupPath, overwrite: true);
+            var current = File.ReadAllBytes(FilePath);
+            ClearTempPath(temp);
+            WriteDurably(temp, current);
+            File.Move(temp, BackupPath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            TryDelete(temp);
             // The new file is already safely on disk; only the fallback copy is missing.
             Log.Warning($"Could not refresh the settings backup {BackupPath}: {e.Message}");
+        }
+    }
+
+    // Whatever an interrupted save or anyone else left where a temporary file goes: a file is removed,
+    // a folder or pipe is moved aside (never deleted with what may be in it), so the save can go on.
+    private void ClearTempPath(string temp)
+    {
+        switch (FileKinds.Of(temp))
+        {
+            case FileKind.Missing:
+                return;
+            case FileKind.Regular:
+                File.Delete(temp);
+                return;
+            default:
+                if (!TryPreserve(temp, move: true, out var reason))
+                    throw new IOException($"{Path.GetFileName(temp)} is in the way and cannot be moved aside ({reason})");
+                return;
         }
     }
 
@@ -232,11 +262,21 @@ public sealed class FileSettingsStore : SettingsStoreBase
     private void RemoveLeftoverTempFile()
     {
         // A temp file only survives a save that was interrupted before its rename, so the settings file
-        // beside it is still the last complete save and the temp file is not.
-        if (!File.Exists(TempPath))
-            return;
-        if (TryDelete(TempPath))
-            Log.Info($"Removed {TempPath} left by an interrupted save.");
+        // beside it is still the last complete save and the temp file is not. A folder or pipe in its
+        // place is moved aside so that it cannot block every save.
+        foreach (var temp in new[] { TempPath, BackupPath + ".tmp" })
+        {
+            var kind = FileKinds.Of(temp);
+            if (kind == FileKind.Missing)
+                continue;
+            if (kind == FileKind.Regular)
+            {
+                if (TryDelete(temp))
+                    Log.Info($"Removed {temp} left by an interrupted save.");
+            }
+            else if (!TryPreserve(temp, move: true, out var reason))
+                Log.Warning($"{temp} is in the way of saving and cannot be moved aside ({reason}).");
+        }
     }
 
     private static bool TryDelete(string path)

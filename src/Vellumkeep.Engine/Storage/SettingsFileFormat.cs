@@ -58,6 +58,9 @@ internal static class SettingsFileFormat
             return SettingsReadResult.Unreadable("a folder is in its place");
         if (!File.Exists(path))
             return SettingsReadResult.Missing;
+        // A named pipe or device would block the open (or never end): refuse it before opening.
+        if (!FileKinds.IsRegularOrMissing(path, out var notRegular))
+            return SettingsReadResult.Unreadable(notRegular);
 
         byte[] bytes;
         try

@@ -373,8 +373,10 @@ public sealed class FileSettingsStoreTests : IDisposable
         store.SetInt("Coins", 60);
         store.Save();
 
-        // A folder where the temp file goes makes every write fail, even for root.
-        Directory.CreateDirectory(store.TempPath);
+        // A folder (with something in it) where the settings file goes makes the rename fail, even for root.
+        var aside = SettingsPath + ".aside";
+        File.Move(SettingsPath, aside);
+        Directory.CreateDirectory(Path.Combine(SettingsPath, "in-the-way"));
         store.SetInt("Coins", 80);
         Assert.False(store.Save());
         store.SetInt("Coins", 90);
@@ -382,10 +384,12 @@ public sealed class FileSettingsStoreTests : IDisposable
 
         Assert.True(store.HasUnsavedChanges);
         Assert.Equal(90, store.GetInt("Coins"));
-        Assert.Equal(60, JsonDocument.Parse(File.ReadAllText(SettingsPath)).RootElement.GetProperty("Coins").GetInt32());
+        Assert.False(File.Exists(store.TempPath));
         Assert.Single(LogMessages(LogLevel.Error), m => m.StartsWith("Could not save settings"));
 
-        Directory.Delete(store.TempPath);
+        Directory.Delete(SettingsPath, recursive: true);
+        File.Move(aside, SettingsPath);
+        Assert.Equal(60, JsonDocument.Parse(File.ReadAllText(SettingsPath)).RootElement.GetProperty("Coins").GetInt32());
         Assert.True(store.Save());
         Assert.False(store.HasUnsavedChanges);
         Assert.Equal(90, Open().GetInt("Coins"));
@@ -497,5 +501,77 @@ public sealed class FileSettingsStoreTests : IDisposable
         {
             return false;
         }
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(FileKind.Special, FileKinds.Of(path));
+    }
+
+    // Each of these blocked the game at start or stopped every save until a restart.
+    public static TheoryData<string, string> ThingsInTheWay => new()
+    {
+        { "a named pipe as the settings file", FileSettingsStore.FileName },
+        { "a named pipe as the backup", FileSettingsStore.FileName + ".bak" },
+        { "a named pipe as the temporary file", FileSettingsStore.FileName + ".tmp" },
+        { "a folder as the temporary file", FileSettingsStore.FileName + ".tmp/" },
+        { "a folder as the backup's temporary file", FileSettingsStore.FileName + ".bak.tmp/" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ThingsInTheWay))]
+    public void SomethingThatIsNotAFile_InTheStoresPlaces_NeitherHangsNorBlocksSaving(string what, string name)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        _ = what;
+        var first = Open();
+        first.SetInt("Level001.State", 3);
+        Assert.True(first.Save());
+        Assert.True(first.Save() && File.Exists(SettingsPath));
+
+        var path = _folder.File(name.TrimEnd('/'));
+        if (File.Exists(path)) File.Delete(path);
+        if (name.EndsWith('/')) Directory.CreateDirectory(Path.Combine(path, "inside"));
+        else MakeFifo(path);
+
+        var opened = Task.Run(Open);
+        Assert.True(opened.Wait(TimeSpan.FromSeconds(10)), "opening the store hung");
+        var store = opened.Result;
+        store.SetInt("PlayerCoinsBalance", 70);
+        var saved = Task.Run(store.Save);
+        Assert.True(saved.Wait(TimeSpan.FromSeconds(10)), "saving hung");
+        Assert.True(saved.Result);
+
+        var reopened = Open();
+        Assert.Equal(70, reopened.GetInt("PlayerCoinsBalance"));
+        if (name != FileSettingsStore.FileName) Assert.Equal(3, reopened.GetInt("Level001.State"));
+        Assert.Equal(FileKind.Regular, FileKinds.Of(SettingsPath));
+        if (name == FileSettingsStore.FileName + ".bak")
+            Assert.Equal(FileKind.Regular, FileKinds.Of(path));   // our own backup, written afresh over the pipe
+        else    // what stood in the way was moved aside, not deleted
+            Assert.NotEmpty(Directory.GetFileSystemEntries(_folder.Path, Path.GetFileName(path) + ".corrupt-*"));
+    }
+
+    [Fact]
+    public void TheBackup_IsReplacedByRename_AndHasNormalPermissions_WhenTheFileWasReadOnly()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        var store = Open();
+        store.SetInt("A", 1);
+        Assert.True(store.Save());
+        File.SetUnixFileMode(SettingsPath, UnixFileMode.UserRead);
+        File.WriteAllText(_folder.File(FileSettingsStore.FileName + ".bak.tmp"), "left by a crash");
+
+        store.SetInt("A", 2);
+        Assert.True(store.Save());
+        store.SetInt("A", 3);
+        Assert.True(store.Save());
+
+        var backup = _folder.File(FileSettingsStore.FileName + ".bak");
+        Assert.True(File.GetUnixFileMode(backup).HasFlag(UnixFileMode.UserWrite));
+        Assert.Contains("\"A\": 2", File.ReadAllText(backup));
+        Assert.False(File.Exists(backup + ".tmp"));
     }
 }

@@ -11,12 +11,13 @@ public static class Ffmpeg
     public static bool Available => available.Value;
 
     /// <summary>Writes a short test video (a moving test pattern) of the given size, rate and length.</summary>
-    public static void MakeVideo(string path, int width = 96, int height = 160, int fps = 10, double seconds = 1.5)
+    public static void MakeVideo(string path, int width = 96, int height = 160, int fps = 10, double seconds = 1.5, bool indexFirst = false)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var ok = Run("ffmpeg", "-nostdin", "-v", "error", "-y", "-f", "lavfi", "-i",
+        string[] index = indexFirst ? ["-movflags", "+faststart"] : [];
+        var ok = Run("ffmpeg", ["-nostdin", "-v", "error", "-y", "-f", "lavfi", "-i",
             $"testsrc=size={width}x{height}:rate={fps}:duration={seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}",
-            "-c:v", "mpeg4", "-pix_fmt", "yuv420p", path);
+            "-c:v", "mpeg4", "-pix_fmt", "yuv420p", .. index, path]);
         if (!ok) throw new InvalidOperationException("ffmpeg could not make the test video.");
     }
 

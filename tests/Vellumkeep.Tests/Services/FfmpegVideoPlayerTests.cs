@@ -112,6 +112,50 @@ public class FfmpegVideoPlayerTests
         Assert.Equal(VideoErrorKind.BadData, player.Error!.Kind);
     }
 
+    [FfmpegFact]
+    public void APlaylistServedAsTheWalkthrough_IsNotFollowedOntoThisMachinesFiles()
+    {
+        // A real video on this machine, named by a playlist the server hands out as the walkthrough:
+        // followed, it would play (and ffmpeg would read any file or address the playlist names).
+        using var local = new TempDir();
+        var secret = Path.Combine(local.Path, "private.mp4");
+        Ffmpeg.MakeVideo(secret);
+        var (dir, server) = ServeRoom(4, path =>
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, $"#EXTM3U\n#EXT-X-TARGETDURATION:2\n#EXTINF:1.5,\nfile://{secret}\n#EXT-X-ENDLIST\n");
+        });
+        using var _ = dir;
+        using var __ = server;
+        using var player = new FfmpegVideoPlayer();
+
+        player.Open(server.BaseUrl + "walkthrough/vellumkeep/Level004.mp4");
+        RunUntil(player, () => player.State == VideoState.Failed || player.CurrentFrame != null);
+
+        Assert.Null(player.CurrentFrame);
+        Assert.Equal(VideoState.Failed, player.State);
+    }
+
+    [FfmpegFact]
+    public void AVideoCutShort_FailsInsteadOfPlayingAsIfWhole()
+    {
+        var (dir, server) = ServeRoom(6, path =>
+        {
+            Ffmpeg.MakeVideo(path, seconds: 4, indexFirst: true);
+            var bytes = File.ReadAllBytes(path);
+            File.WriteAllBytes(path, bytes[..(bytes.Length * 2 / 5)]);
+        });
+        using var _ = dir;
+        using var __ = server;
+        using var player = new FfmpegVideoPlayer();
+
+        player.Open(server.BaseUrl + "walkthrough/vellumkeep/Level006.mp4");
+        RunUntil(player, () => player.State is VideoState.Failed or VideoState.Ended);
+
+        Assert.Equal(VideoState.Failed, player.State);
+        Assert.Equal(VideoErrorKind.BadData, player.Error!.Kind);
+    }
+
     [Fact]
     public void WithoutFfmpeg_TheErrorSaysTheDecoderIsMissing()
     {
