@@ -37,6 +37,7 @@ public static class Location018
         KitArt.Room(Id, "dial-2.svg", 110, 110),
     ];
     private static readonly Sprite Keypad = KitArt.KeypadBox;
+    private static readonly Sprite Plant = SetDressing.PlantPot;
 
     // Where things stand, in world units.
     private const float DoorX = 1.55f;
@@ -55,7 +56,7 @@ public static class Location018
         room.Door(DoorX, Door);
         room.Dress(SetDressing.PaintingShip, new Vector2(1.55f, 2.55f));
         room.Dress(SetDressing.LampSconce, new Vector2(0.1f, 2.6f));
-        room.DressFloor(SetDressing.PlantPot, -2.2f, forward: 0.3f);
+        room.DressFloor(Plant, -2.2f, forward: 0.3f);
         var board = room.Picture("DialBoard", Board, BoardAt, RoomLayer.Furniture);
         room.WallShadow(board);
 
