@@ -25,9 +25,10 @@ public static class PointerHintsBuilder
     public static readonly Sprite ArrowSprite = new("Art/Ui/arrow.svg", 120, 90, new Vector2(8f / 120f, 0.5f));
     public static readonly Sprite StarSprite = new("Art/Ui/hint-star.svg", 100, 100);
 
-    /// <summary>Cream caption with an ink outline, readable over any room.</summary>
-    public static readonly Color KeyLabelColor = Color.FromHex("#FFFDF5");
-    public static readonly Color KeyLabelOutline = Color.FromHex("#1F3B45");
+    /// <summary>The keycap under the key caption: a parchment key with an ink outline and a lip, nine-sliced to the caption's width.</summary>
+    public static readonly Sprite KeyCapSprite = new("Art/Ui/keycap.svg", 120, 84, border: new Vector4(30, 24, 30, 34));
+    /// <summary>Ink caption on the parchment keycap, readable over any room.</summary>
+    public static readonly Color KeyLabelColor = Color.FromHex("#1F3B45");
 
     /// <param name="runtime">The game's runtime; the world pictures are created at its root.</param>
     /// <param name="canvas">The canvas for the UI hand and the phone.</param>
@@ -57,14 +58,22 @@ public static class PointerHintsBuilder
         phone.Transform.LocalEulerAngles = new Vector3(0, 0, TutorialController.PhoneRock);
         phone.SetActive(false);
 
-        // A sibling of the phone, not a child: it must not rock with it.
+        // Siblings of the phone, not children: they must not rock with it.
+        var cap = runtime.CreateUi("CursorPhoneKeyCap", canvas);
+        cap.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 84), Vector2.Zero);
+        var capImage = cap.AddComponent<Image>();
+        capImage.Sprite = KeyCapSprite;
+        capImage.Type = ImageType.Sliced;
+        capImage.RaycastTarget = false;
+        cap.SetActive(false);
+
         var key = runtime.CreateUi("CursorPhoneKey", canvas);
-        key.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(260, 50), Vector2.Zero);
+        // The caption sits on the cap's face, a little above its middle (the lip is below).
+        key.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 60), new Vector2(0, 5));
         var keyText = key.AddComponent<Text>();
-        keyText.FontSize = 36;
+        keyText.FontSize = 40;
         keyText.Bold = true;
         keyText.Color = KeyLabelColor;
-        keyText.Outline = KeyLabelOutline;
         keyText.Wrap = false;
         key.SetActive(false);
 
@@ -81,6 +90,7 @@ public static class PointerHintsBuilder
         controller.cursorPhone = phone.Transform;
         controller.arrow = arrow.Transform;
         controller.phoneKeyLabel = keyText;
+        controller.phoneKeyCap = capImage;
         return controller;
     }
 

@@ -18,13 +18,22 @@ public class TutorialController : Script
     public const float PressedScale = 0.8f;
     public const float PhoneRock = 25f;
     public static readonly Vector3 PhonePosition = new(0, 1, 0);
-    /// <summary>World distance from the phone's centre down to its key caption.</summary>
-    public const float KeyLabelOffset = 1.65f;
+    /// <summary>
+    /// World distance from the phone's centre up to its keycap: above the phone, clear of what a room
+    /// puts at the phone's feet (room 4's padlock) and under the top bar, whichever way the phone rocks.
+    /// </summary>
+    public const float KeyLabelOffset = 1.8f;
 
     public const string ShakeKey = "Space";
     public const string TiltLeftKey = "←";
     public const string TiltRightKey = "→";
     public const string TiltAnyKey = "← / →";
+    /// <summary>The keys of a forward or back tilt.</summary>
+    public const string TiltForwardBackKey = "↑ / ↓";
+    /// <summary>The text-table entry that names the shake key in the player's language.</summary>
+    public const string ShakeKeyLabel = "LabelKeySpace";
+    /// <summary>How far the phone leans towards or away from the player in a forward / back tilt hint (its height shrinks to this).</summary>
+    public const float ForwardTiltSquash = 0.6f;
 
     public Transform? cursorHand;
     public Transform? cursorHandUI;
@@ -35,8 +44,10 @@ public class TutorialController : Script
     public Sequence arrowAnimationSequence;
     public Vector3 zero = new(0, 0, -15);
 
-    /// <summary>The caption under the phone naming the desktop key (set on the scene; optional).</summary>
+    /// <summary>The caption over the phone naming the desktop key (set on the scene; optional).</summary>
     public Text? phoneKeyLabel;
+    /// <summary>The keycap the caption sits on (optional); sized to the caption.</summary>
+    public Image? phoneKeyCap;
 
     protected override void Awake()
     {
@@ -111,8 +122,9 @@ public class TutorialController : Script
         cursorPhone.DOKill();
         cursorPhone.SceneObject.SetActive(true);
         cursorPhone.LocalEulerAngles = new Vector3(0, 0, PhoneRock);
+        cursorPhone.LocalScale = Vector3.One;
         cursorPhone.Position = PhonePosition;
-        ShowKey(ShakeKey);
+        ShowKey(ShakeKeyText());
         phoneAnimationSequence = Sequence.Create(Runtime)
             .Append(cursorPhone.DORotate(new Vector3(0, 0, -PhoneRock), 0.3f))
             .Append(cursorPhone.DORotate(new Vector3(0, 0, PhoneRock), 0.3f))
@@ -131,6 +143,7 @@ public class TutorialController : Script
         cursorPhone.DOKill();
         cursorPhone.SceneObject.SetActive(true);
         cursorPhone.LocalEulerAngles = Vector3.Zero;
+        cursorPhone.LocalScale = Vector3.One;
         cursorPhone.Position = PhonePosition;
         ShowKey(TiltKey(angle));
         phoneAnimationSequence = Sequence.Create(Runtime)
@@ -139,6 +152,35 @@ public class TutorialController : Script
             .Append(cursorPhone.DORotate(Vector3.Zero, 0.3f))
             .AppendInterval(0.5f)
             .SetLoops(-1, LoopType.Restart);
+    }
+
+    /// <summary>
+    /// The phone leaning towards the player and back, as if its top tipped forward (its height
+    /// squeezes and returns, 2.4 s a cycle), with the ↑ / ↓ keys: tilt the phone forward or back.
+    /// </summary>
+    public void TiltForwardBack()
+    {
+        if (cursorPhone == null) return;
+        phoneAnimationSequence.Kill();
+        cursorPhone.DOKill();
+        cursorPhone.SceneObject.SetActive(true);
+        cursorPhone.LocalEulerAngles = Vector3.Zero;
+        cursorPhone.LocalScale = Vector3.One;
+        cursorPhone.Position = PhonePosition;
+        ShowKey(TiltForwardBackKey);
+        phoneAnimationSequence = Sequence.Create(Runtime)
+            .Append(cursorPhone.DOScale(new Vector3(1f, ForwardTiltSquash, 1f), 0.6f))
+            .AppendInterval(1f)
+            .Append(cursorPhone.DOScale(Vector3.One, 0.3f))
+            .AppendInterval(0.5f)
+            .SetLoops(-1, LoopType.Restart);
+    }
+
+    /// <summary>"Space" in the player's language ("Пробел").</summary>
+    public string ShakeKeyText()
+    {
+        var text = Ui.Localization.For(Runtime).GetText(ShakeKeyLabel);
+        return string.IsNullOrEmpty(text) || text == ShakeKeyLabel ? ShakeKey : text;
     }
 
     /// <summary>The desktop key for a tilt hint: ← when the phone leans left (counter-clockwise, 0° to 180°), → when it leans right.</summary>
@@ -205,6 +247,7 @@ public class TutorialController : Script
         {
             cursorPhone.SceneObject.SetActive(false);
             cursorPhone.LocalEulerAngles = new Vector3(0, 0, PhoneRock);
+            cursorPhone.LocalScale = Vector3.One;
         }
         ShowKey(null);
         arrow?.SceneObject.SetActive(false);
@@ -233,11 +276,21 @@ public class TutorialController : Script
 
     private void ShowKey(string? key)
     {
+        bool cap = phoneKeyCap != null && phoneKeyCap.IsAlive;
+        if (cap) phoneKeyCap!.SceneObject.SetActive(key != null);
         if (phoneKeyLabel == null || !phoneKeyLabel.IsAlive) return;
         phoneKeyLabel.SceneObject.SetActive(key != null);
         if (key == null) return;
         phoneKeyLabel.Value = key;
-        if (cursorPhone != null)
-            phoneKeyLabel.Transform.Position = cursorPhone.Position - new Vector3(0, KeyLabelOffset, 0);
+        if (cursorPhone == null) return;
+        var at = cursorPhone.Position + new Vector3(0, KeyLabelOffset, 0);
+        // The caption sits a little above the cap's middle: the lip is below its face.
+        phoneKeyLabel.Transform.Position = at + new Vector3(0, 0.05f, 0);
+        if (!cap) return;
+        phoneKeyCap!.Transform.Position = at;
+        if (phoneKeyCap.RectTransform is { } rect) rect.SizeDelta = new Vector2(KeyCapWidth(key, phoneKeyLabel.FontSize), rect.SizeDelta.Y);
     }
+
+    /// <summary>A keycap wide enough for <paramref name="key"/> at <paramref name="fontSize"/>: a square for an arrow, longer for a word.</summary>
+    public static float KeyCapWidth(string key, float fontSize) => Math.Max(fontSize * 2.2f, key.Length * fontSize * 0.62f + fontSize * 1.4f);
 }

@@ -21,8 +21,20 @@ public static class KeypadBuilder
 
     public static readonly string[] KeyValues = { "1", "2", "3", "4", "5", "6", "7", "8", "9", "C", "0", "X" };
 
-    /// <summary>Cream key captions on the teal keys.</summary>
-    public static readonly Color KeyLabelColor = Color.FromHex("#FFFDF5");
+    /// <summary>Ink digits on the parchment keys (about 10 : 1).</summary>
+    public static readonly Color KeyLabelColor = Color.FromHex("#1F3B45");
+    /// <summary>"C" (clear) in the dark of the accent coral, so it reads as the key that takes things away.</summary>
+    public static readonly Color ClearLabelColor = Color.FromHex("#B8432F");
+    /// <summary>"X" (close) in deep teal, apart from the digits and from "C".</summary>
+    public static readonly Color CloseLabelColor = Color.FromHex("#245F60");
+
+    /// <summary>The caption colour of a key.</summary>
+    public static Color LabelColorOf(string value) => value switch
+    {
+        UIKeyboardButton.Clear => ClearLabelColor,
+        UIKeyboardButton.Close => CloseLabelColor,
+        _ => KeyLabelColor,
+    };
 
     private const float PanelW = 440, PanelH = 650;
 
@@ -100,7 +112,7 @@ public static class KeypadBuilder
         label.Value = value;
         label.FontSize = 44;
         label.Bold = true;
-        label.Color = KeyLabelColor;
+        label.Color = LabelColorOf(value);
 
         var key = o.AddComponent<UIKeyboardButton>();
         key.value = value;

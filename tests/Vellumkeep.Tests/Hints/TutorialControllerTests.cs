@@ -137,7 +137,8 @@ public class TutorialControllerTests
         AssertXY(new Vector3(0, 1, 0), p.T.cursorPhone!.Position);
         Assert.Equal(25f, p.PhoneAngle, 2);
         Assert.Equal(TutorialController.ShakeKey, p.Key);
-        Assert.True(p.T.phoneKeyLabel!.Transform.Position.Y < 0, "the key is written under the phone");
+        Assert.True(p.T.phoneKeyLabel!.Transform.Position.Y > 2.2f, "the key is written above the phone, clear of it");
+        Assert.True(p.T.phoneKeyLabel!.Transform.Position.Y < 3.3f, "and under the top bar");
 
         p.At(0.15);
         Assert.InRange(Signed(p.PhoneAngle), -24f, 24f);

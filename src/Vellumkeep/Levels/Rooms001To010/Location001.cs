@@ -15,13 +15,13 @@ public static class Location001
     public const int Id = 1;
 
     // The room's pictures: the template's art list is made from these fields.
-    private static readonly Sprite Wall = KitArt.WallStone;
+    private static readonly RoomTheme Theme = RoomTheme.Hall;
+    private static readonly Sprite[] Look = Theme.Art;
     private static readonly Sprite Door = KitArt.DoorShutter;
     private static readonly Sprite Housing = KitArt.DoorHousing;
     private static readonly Sprite Panel = KitArt.ControlPanel;
     private static readonly Sprite RedLamp = KitArt.LampRed;
     private static readonly Sprite GreenLamp = KitArt.LampGreen;
-    private static readonly Sprite Rug = KitArt.Rug;
 
     // Where things stand, in world units.
     private const float DoorX = -0.9f;
@@ -31,11 +31,14 @@ public static class Location001
 
     private static SceneObject Build(GameRuntime runtime)
     {
-        var room = new RoomBuilder(runtime, Id, Wall);
+        var room = new RoomBuilder(runtime, Id, Theme);
         var door = room.Door(DoorX, Door);
-        room.Picture("Rug", Rug, new Vector2(DoorX, -2.95f), RoomLayer.Furniture);
+        room.Dress(SetDressing.WindowDay, new Vector2(1.7f, 2.2f));
+        room.Dress(SetDressing.LampSconce, new Vector2(0.62f, 1.2f));
+        room.DressFloor(SetDressing.PlantPot, 2.35f, forward: 0.1f);
 
         var panel = room.Touchable("ControlPanel", Panel, PanelAt, RoomLayer.Fixture);
+        room.WallShadow(panel);
         var red = room.Picture("RedLight", RedLamp, KitArt.PanelLeftSocket, RoomLayer.Fixture + 1, panel.Transform);
         var green = room.Picture("GreenLight", GreenLamp, KitArt.PanelRightSocket, RoomLayer.Fixture + 1, panel.Transform, alpha: 0f);
         var star = room.Star("StarPanel", PanelAt);

@@ -15,7 +15,8 @@ public static class Location002
     public const int Id = 2;
 
     // The room's pictures: the template's art list is made from these fields.
-    private static readonly Sprite Wall = KitArt.WallWallpaper;
+    private static readonly RoomTheme Theme = RoomTheme.Parlour;
+    private static readonly Sprite[] Look = Theme.Art;
     private static readonly Sprite Door = KitArt.DoorClosed;
     private static readonly Sprite Table = KitArt.TableSmall;
     private static readonly Sprite Key = KitArt.Key;
@@ -29,9 +30,13 @@ public static class Location002
 
     private static SceneObject Build(GameRuntime runtime)
     {
-        var room = new RoomBuilder(runtime, Id, Wall);
+        var room = new RoomBuilder(runtime, Id, Theme);
         var door = room.Door(DoorX, Door);
-        room.Picture("Table", Table, TableAt, RoomLayer.Furniture);
+        room.Dress(SetDressing.PaintingLandscape, new Vector2(-1.7f, 1.2f));
+        room.Dress(SetDressing.ClockWall, new Vector2(-0.35f, 2.55f));
+        room.DressCeiling(SetDressing.LampHanging, -1.7f, drop: 0.1f);
+        room.DressFloor(SetDressing.PlantPot, -0.3f, forward: 0.05f);
+        room.FloorShadow(room.Picture("Table", Table, TableAt, RoomLayer.Furniture));
         var key = room.Item("Key", Key, KeyAt);
         // The door's position is its keyhole (see KitArt.DoorClosed).
         var locker = room.Empty("Locker", Vector2.Zero, door.Door.Transform);

@@ -16,7 +16,8 @@ public static class Location003
     public const int Id = 3;
 
     // The room's pictures: the template's art list is made from these fields.
-    private static readonly Sprite Wall = KitArt.WallWood;
+    private static readonly RoomTheme Theme = RoomTheme.Workshop;
+    private static readonly Sprite[] Look = Theme.Art;
     private static readonly Sprite Door = KitArt.DoorShutter;
     private static readonly Sprite Housing = KitArt.DoorHousing;
     private static readonly Sprite Track = KitArt.Room(Id, "cover-track.svg", 150, 280);
@@ -36,9 +37,12 @@ public static class Location003
 
     private static SceneObject Build(GameRuntime runtime)
     {
-        var room = new RoomBuilder(runtime, Id, Wall);
+        var room = new RoomBuilder(runtime, Id, Theme);
         var door = room.Door(DoorX, Door);
-        room.Picture("CoverTrack", Track, TrackAt, RoomLayer.Fixture);
+        RoomBuilder.Scaled(room.Dress(SetDressing.ToolBoard, new Vector2(1.6f, 2.45f)), 0.8f);
+        room.DressCeiling(SetDressing.LampHanging, 0.35f, drop: 0.2f);
+        room.DressFloor(SetDressing.Workbench, 1.55f, forward: 0.35f);
+        room.WallShadow(room.Picture("CoverTrack", Track, TrackAt, RoomLayer.Fixture));
         var button = room.Touchable("Button", Button, ButtonAt, RoomLayer.Fixture + 1, hitEnabled: false);
         var cover = room.Touchable("Cover", Cover, ButtonAt, RoomLayer.Object);
 

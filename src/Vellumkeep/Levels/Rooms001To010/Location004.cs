@@ -15,7 +15,8 @@ public static class Location004
     public const int Id = 4;
 
     // The room's pictures: the template's art list is made from these fields.
-    private static readonly Sprite Wall = KitArt.WallWallpaper;
+    private static readonly RoomTheme Theme = RoomTheme.Kitchen;
+    private static readonly Sprite[] Look = Theme.Art;
     private static readonly Sprite Door = KitArt.DoorClosed;
     private static readonly Sprite Padlock = KitArt.PadlockLocked;
     private static readonly Sprite PadlockOpen = KitArt.PadlockOpen;
@@ -41,8 +42,12 @@ public static class Location004
 
     private static SceneObject Build(GameRuntime runtime)
     {
-        var room = new RoomBuilder(runtime, Id, Wall);
+        var room = new RoomBuilder(runtime, Id, Theme);
         room.Door(DoorX, Door);
+        room.Dress(SetDressing.WindowDay, new Vector2(1.55f, 2.3f));
+        room.Dress(SetDressing.ShelfJars, new Vector2(1.55f, 0.5f));
+        room.Dress(SetDressing.ClockWall, new Vector2(-1.75f, 2.45f));
+        room.DressCeiling(SetDressing.LampHanging, 0.35f, drop: 0.1f);
         var padlock = room.Touchable("Padlock", Padlock, PadlockAt, RoomLayer.Fixture);
         var bottle = room.Picture("MilkBottle", Bottle, BottleAt, RoomLayer.Object);
 

@@ -18,7 +18,8 @@ public static class Location005
     public const string Code = "5284";
 
     // The room's pictures: the template's art list is made from these fields.
-    private static readonly Sprite Wall = KitArt.WallStone;
+    private static readonly RoomTheme Theme = RoomTheme.Study;
+    private static readonly Sprite[] Look = Theme.Art;
     private static readonly Sprite Door = KitArt.DoorClosed;
     private static readonly Sprite Board = KitArt.Room(Id, "cork-board.svg", 200, 240);
     private static readonly Sprite Card = KitArt.Room(Id, "code-card.svg", 140, 74);
@@ -37,12 +38,17 @@ public static class Location005
 
     private static SceneObject Build(GameRuntime runtime)
     {
-        var room = new RoomBuilder(runtime, Id, Wall);
+        var room = new RoomBuilder(runtime, Id, Theme);
         room.Door(DoorX, Door);
+        room.Dress(SetDressing.ShelfBooks, new Vector2(-1.75f, 2.5f));
+        room.Dress(SetDressing.ClockWall, new Vector2(0.2f, 2.55f));
+        room.Dress(SetDressing.LampSconce, new Vector2(0.0f, 1.15f));
         var board = room.Picture("CorkBoard", Board, BoardAt, RoomLayer.Furniture);
+        room.WallShadow(board);
         room.Picture("CodeCard", Card, CardOnBoard, RoomLayer.Fixture, board.Transform);
         var paper = room.Touchable("Paper", Paper, PaperOnBoard, RoomLayer.Object, board.Transform);
         var keypad = RoomBuilder.Scaled(room.Touchable("Keypad", Keypad, KeypadAt, RoomLayer.Fixture), KeypadScale);
+        room.WallShadow(keypad);
 
         var keyboard = keypad.AddComponent<Level005Keyboard>();
         keyboard.validValue = Code;

@@ -22,7 +22,8 @@ public static class Location006
     public const float TiltHold = 0.5f;
 
     // The room's pictures: the template's art list is made from these fields.
-    private static readonly Sprite Wall = KitArt.WallWood;
+    private static readonly RoomTheme Theme = RoomTheme.Attic;
+    private static readonly Sprite[] Look = Theme.Art;
     private static readonly Sprite Door = KitArt.DoorShutter;
     private static readonly Sprite Housing = KitArt.DoorHousing;
     private static readonly Sprite Shelf = KitArt.Shelf;
@@ -32,23 +33,27 @@ public static class Location006
     private static readonly Sprite CasePressed = KitArt.Room(Id, "glass-case-pressed.svg", 150, 154);
 
     // Where things stand, in world units.
-    private const float DoorX = -1.1f;
-    private static readonly Vector2 ShelfAt = new(1.5f, 1.6f);
+    private const float DoorX = -1.5f;
+    private static readonly Vector2 ShelfAt = new(1.4f, 1.6f);
     /// <summary>The hammer lies on the shelf here once it has slid; it starts this much further right.</summary>
-    private static readonly Vector2 HammerRest = new(1.5f, 2.02f);
-    private const float HammerOutOfReach = 1.45f;
+    private static readonly Vector2 HammerRest = new(1.1f, 2.02f);
+    private const float HammerOutOfReach = 1.0f;
     private static readonly Vector2 CaseAt = new(1.6f, -0.3f);
 
     public static Template Create() => RoomTemplate.Create(Id, typeof(Location006), Build);
 
     private static SceneObject Build(GameRuntime runtime)
     {
-        var room = new RoomBuilder(runtime, Id, Wall);
+        var room = new RoomBuilder(runtime, Id, Theme);
         var door = room.Door(DoorX, Door);
-        room.Picture("Shelf", Shelf, ShelfAt, RoomLayer.Furniture);
+        room.Dress(SetDressing.WindowRound, new Vector2(1.3f, 2.9f));
+        room.DressCorner(SetDressing.Cobweb, right: true);
+        room.DressFloor(SetDressing.Trunk, 1.85f, forward: 0.25f);
+        room.WallShadow(room.Picture("Shelf", Shelf, ShelfAt, RoomLayer.Furniture), 0.9f);
         var rail = room.Empty("HammerRail", HammerRest);
         var hammer = room.Item("Hammer", Hammer, new Vector2(HammerOutOfReach, 0), rail.Transform, hitEnabled: false);
         var glass = room.Touchable("GlassCase", Case, CaseAt, RoomLayer.Fixture);
+        room.WallShadow(glass);
 
         var stars = new[]
         {

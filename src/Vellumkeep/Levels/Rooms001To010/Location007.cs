@@ -19,7 +19,8 @@ public static class Location007
     public const float KnobTop = 1.15f;
 
     // The room's pictures: the template's art list is made from these fields.
-    private static readonly Sprite Wall = KitArt.WallStone;
+    private static readonly RoomTheme Theme = RoomTheme.EngineRoom;
+    private static readonly Sprite[] Look = Theme.Art;
     private static readonly Sprite Door = KitArt.DoorShutter;
     private static readonly Sprite Housing = KitArt.DoorHousing;
     private static readonly Sprite Track = KitArt.SliderTrack;
@@ -36,8 +37,11 @@ public static class Location007
 
     private static SceneObject Build(GameRuntime runtime)
     {
-        var room = new RoomBuilder(runtime, Id, Wall);
+        var room = new RoomBuilder(runtime, Id, Theme);
         var door = room.Door(DoorX, Door);
+        room.Dress(SetDressing.PipeRun, new Vector2(0f, 2.95f));
+        room.Dress(SetDressing.Gears, new Vector2(-1.9f, 2.55f));
+        room.Dress(SetDressing.PipeRiser, new Vector2(2.68f, 0.75f));
         var controller = door.Door.AddComponent<Level007SlidersController>();
         controller.controller = room.Controller;
 

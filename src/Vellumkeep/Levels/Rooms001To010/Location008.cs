@@ -15,7 +15,8 @@ public static class Location008
     public const int Id = 8;
 
     // The room's pictures: the template's art list is made from these fields.
-    private static readonly Sprite Wall = KitArt.WallWallpaper;
+    private static readonly RoomTheme Theme = RoomTheme.Gallery;
+    private static readonly Sprite[] Look = Theme.Art;
     private static readonly Sprite Door = KitArt.DoorClosed;
     private static readonly Sprite Lion = KitArt.Room(Id, "lion-head.svg", 180, 190);
     private static readonly Sprite LionAwake = KitArt.Room(Id, "lion-head-awake.svg", 180, 190);
@@ -32,10 +33,14 @@ public static class Location008
 
     private static SceneObject Build(GameRuntime runtime)
     {
-        var room = new RoomBuilder(runtime, Id, Wall);
+        var room = new RoomBuilder(runtime, Id, Theme);
         var door = room.Door(DoorX, Door);
+        room.Dress(SetDressing.PaintingShip, new Vector2(-1.0f, 2.45f));
+        room.Dress(SetDressing.PaintingStillLife, new Vector2(1.65f, 2.45f));
+        room.Dress(SetDressing.LampSconce, new Vector2(0.55f, 1.3f));
         room.Picture("Rug", Rug, new Vector2(DoorX, -2.95f), RoomLayer.Furniture);
         var head = room.Touchable("LionHead", Lion, HeadAt, RoomLayer.Fixture);
+        room.WallShadow(head, 0.9f);
         var awake = room.Picture("LionHeadAwake", LionAwake, HeadAt, RoomLayer.Fixture + 1, alpha: 0f);
         var key = room.Item("Key", Key, KeyAt, hitEnabled: false, alpha: 0f);
 

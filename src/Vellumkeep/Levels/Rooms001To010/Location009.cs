@@ -17,7 +17,8 @@ public static class Location009
     public const int Id = 9;
 
     // The room's pictures: the template's art list is made from these fields.
-    private static readonly Sprite Wall = KitArt.WallWood;
+    private static readonly RoomTheme Theme = RoomTheme.Cellar;
+    private static readonly Sprite[] Look = Theme.Art;
     private static readonly Sprite Door = KitArt.DoorClosed;
     private static readonly Sprite Socket = KitArt.Room(Id, "handle-socket.svg", 44, 44);
     /// <summary>Pivot on the rose (px 94, 40): a vertical flip turns the lever about it.</summary>
@@ -27,7 +28,7 @@ public static class Location009
     private static readonly Sprite Ice = KitArt.Room(Id, "ice-block.svg", 150, 124);
 
     // Where things stand, in world units.
-    private const float DoorX = -0.9f;
+    private const float DoorX = -0.6f;
     /// <summary>On the door's lock plate, just above the keyhole.</summary>
     private static readonly Vector2 SocketAt = new(DoorX + 0.65f, -0.45f);
     private static readonly Vector2 TableAt = new(1.7f, RoomBuilder.FloorLine + 0.8f);
@@ -39,11 +40,15 @@ public static class Location009
 
     private static SceneObject Build(GameRuntime runtime)
     {
-        var room = new RoomBuilder(runtime, Id, Wall);
+        var room = new RoomBuilder(runtime, Id, Theme);
         room.Door(DoorX, Door);
+        room.Dress(SetDressing.PipeRun, new Vector2(0f, 2.6f));
+        room.DressCorner(SetDressing.Cobweb, right: false);
+        room.DressCeiling(SetDressing.LampBulb, 1.7f, drop: 0.5f);
+        room.DressFloor(SetDressing.Barrel, -2.45f, forward: 0.2f);
         room.OnDoor(room.Picture("HandleSocket", Socket, SocketAt, RoomLayer.Fixture));
         var spot = room.OnDoor(room.Touchable("HandleSpot", HandleFitted, SocketAt, RoomLayer.Fixture + 1, alpha: 0f));
-        room.Picture("Table", Table, TableAt, RoomLayer.Furniture);
+        room.FloorShadow(room.Picture("Table", Table, TableAt, RoomLayer.Furniture));
         var handle = room.Item("Handle", Handle, HandleAt, hitEnabled: false);
         var ice = room.Touchable("Ice", Ice, IceAt, RoomLayer.Item + 1);
 

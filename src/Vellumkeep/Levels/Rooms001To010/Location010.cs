@@ -17,7 +17,8 @@ public static class Location010
     public const int Id = 10;
 
     // The room's pictures: the template's art list is made from these fields.
-    private static readonly Sprite Wall = KitArt.WallStone;
+    private static readonly RoomTheme Theme = RoomTheme.NightGarden;
+    private static readonly Sprite[] Look = Theme.Art;
     private static readonly Sprite Door = KitArt.DoorClosed;
     private static readonly Sprite Hole = KitArt.Room(Id, "mouse-hole.svg", 90, 70);
     private static readonly Sprite[] Mice =
@@ -52,9 +53,9 @@ public static class Location010
 
     private static SceneObject Build(GameRuntime runtime)
     {
-        var room = new RoomBuilder(runtime, Id, Wall);
+        var room = new RoomBuilder(runtime, Id, Theme);
         var door = room.Door(DoorX, Door);
-        RoomBuilder.Scaled(room.Picture("Shelf", Shelf, ShelfAt, RoomLayer.Furniture), ShelfScale);
+        room.WallShadow(RoomBuilder.Scaled(room.Picture("Shelf", Shelf, ShelfAt, RoomLayer.Furniture), ShelfScale), 0.9f);
         var wheel = RoomBuilder.Scaled(room.Touchable("MouseWheel", Wheel, WheelAt, RoomLayer.Fixture), WheelScale);
         var runner = RoomBuilder.Scaled(room.Picture("WheelMouse", WheelMouse, WheelAt, RoomLayer.Fixture + 1, alpha: 0f), WheelScale);
         var key = room.Item("Key", Key, KeyAt, hitEnabled: false, alpha: 0f);
