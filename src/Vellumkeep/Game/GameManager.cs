@@ -330,8 +330,18 @@ public class GameManager : Script
     {
     }
 
-    /// <summary>When the app quits: schedules the reminder notification (the push service fills it in).</summary>
+    /// <summary>
+    /// When the app quits: schedules a reminder 24 hours ahead telling how many doors are still
+    /// closed; nothing once the player has reached the last room. Earlier reminders stay scheduled.
+    /// </summary>
     public void RegisterNotifications()
     {
+        int last = PreferencesManager.Instance?.GetLastOpenedLevelID() ?? 1;
+        if (last >= maxLevels || pushController == null) return;
+        int closed = maxLevels - last;
+        var contents = PushController.ReminderTexts.ToDictionary(
+            t => t.Key, t => string.Format(CultureInfo.InvariantCulture, t.Value, closed));
+        var clock = Runtime.Services.Get<Engine.Platform.IClock>() ?? Engine.Platform.SystemClock.Instance;
+        pushController.PostNotification(contents, clock.Now.AddHours(24));
     }
 }

@@ -83,8 +83,10 @@ public static class UiShell
 
         // The castle stands on the hill at the right edge, beside the buttons, and goes with this page.
         UiKit.Picture(t, "Castle", UiArt.MenuCastle, 243, -93);
-        var plaque = UiKit.Picture(t, "TitlePlaque", UiArt.TitlePlaque, 0, 300);
+        var plaque = UiKit.Picture(t, "TitlePlaque", UiArt.TitlePlaque, 0, 300, raycast: true);
         UiKit.Label(plaque.Transform, "Title", "LabelGameTitle", 0, 0, 360, 100, UiArt.TitleSize, UiArt.Ink, bold: true);
+        // Support's hidden control: five quick taps on the title open the feedback mail with the push id.
+        plaque.SceneObject.AddComponent<HiddenSupportControl>();
 
         UiKit.Picture(t, "Coin", UiArt.Coin, -240, 450, 52, 52);
         var coins = UiKit.Text(t, "Coins", -160, 450, 110, 52, UiArt.BalanceSize, UiArt.Cream, bold: true, align: TextAlign.Left, outline: UiArt.DeepInk);
