@@ -14,6 +14,12 @@ public static class RoomLayer
     public const int DoorFrame = 4;
     /// <summary>In front of a lifting door, which slides up behind it.</summary>
     public const int DoorHousing = 5;
+    /// <summary>Set dressing on the wall and the ceiling: windows, paintings, pipes, lamps, cobwebs.</summary>
+    public const int Dressing = 6;
+    /// <summary>Set dressing standing on the floor: plants, barrels, clocks, benches.</summary>
+    public const int DressingFloor = 7;
+    /// <summary>Contact shadows of the kit's objects, under furniture and fixtures.</summary>
+    public const int Shadow = 8;
     /// <summary>Tables, shelves, boards: what other things stand on or hang from.</summary>
     public const int Furniture = 10;
     /// <summary>Things fixed to the wall or the door: panels, buttons, locks, tracks.</summary>
