@@ -25,6 +25,27 @@ public class AccelerationSimulatorTests
         Assert.True(a.Value.Y < -0.7f);
     }
 
+    [Theory]
+    [InlineData(true, false, false, 0f, 0.7f)]
+    [InlineData(false, true, false, 0f, -0.7f)]
+    [InlineData(true, false, true, -0.7f, 0.5f)]
+    public void ForwardAndBack_SwingTheLongAxis_AndCombineWithASideTilt(bool forward, bool back, bool left, float expectedX, float expectedY)
+    {
+        var a = new AccelerationSimulator { TiltForward = forward, TiltBack = back, TiltLeft = left };
+        for (int i = 0; i < 30; i++)
+        {
+            var v = a.Update(1f / 60f);
+            Assert.InRange(v.LengthSquared(), 0.99f, 1.01f);
+        }
+        Assert.Equal(expectedX, a.Value.X, 3);
+        Assert.Equal(expectedY, a.Value.Y, 1);
+        Assert.True(a.Value.Z < -0.5f, "tipped, the device's face carries the rest of the 1 g");
+
+        a.TiltForward = a.TiltBack = a.TiltLeft = false;
+        for (int i = 0; i < 30; i++) a.Update(1f / 60f);
+        Assert.Equal(-1f, a.Value.Y, 4);
+    }
+
     [Fact]
     public void Release_LeansBackUpright()
     {

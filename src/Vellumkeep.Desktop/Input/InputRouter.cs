@@ -141,6 +141,8 @@ internal sealed class InputRouter
         {
             case Keys.Left or Keys.A: _accel.TiltLeft = down; break;
             case Keys.Right or Keys.D: _accel.TiltRight = down; break;
+            case Keys.Up or Keys.W: _accel.TiltForward = down; break;
+            case Keys.Down or Keys.S: _accel.TiltBack = down; break;
             case Keys.Space when down: _accel.Shake(); break;
         }
         if (KeyNames.Of(key) is { } name)
@@ -172,7 +174,7 @@ internal sealed class InputRouter
             _primaryDown = false;
             _fingers.Clear();
             _touches.Clear();
-            _accel.TiltLeft = _accel.TiltRight = false;
+            _accel.TiltLeft = _accel.TiltRight = _accel.TiltForward = _accel.TiltBack = false;
         }
         Focused = focused;
         _runtime.Input.Enabled = focused;
