@@ -1,6 +1,5 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
-using Microsoft.Xna.Framework.Input.Touch;
 using Vellumkeep.Desktop.Input;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Input;
@@ -12,12 +11,16 @@ namespace Vellumkeep.Desktop.Tests;
 
 public class InputRouterTests
 {
-    private sealed class Recorder : Script, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+    private sealed class Recorder : Script, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
     {
         public List<string> Events { get; } = new();
         public void OnPointerDown(PointerEventData e) => Events.Add($"down {e.PointerId}");
         public void OnPointerUp(PointerEventData e) => Events.Add($"up {e.PointerId}");
         public void OnPointerClick(PointerEventData e) => Events.Add($"click {e.PointerId}");
+        public void OnBeginDrag(PointerEventData e) => Events.Add($"begin drag {e.PointerId}");
+        // Screen y runs from the bottom: window y 300 is 500 up.
+        public void OnDrag(PointerEventData e) => Events.Add($"drag {e.PointerId} at {e.Position.Y:F0}");
+        public void OnEndDrag(PointerEventData e) => Events.Add($"end drag {e.PointerId}");
     }
 
     private static (GameRuntime, InputRouter, Recorder) Setup()
@@ -32,40 +35,37 @@ public class InputRouterTests
         return (runtime, router, rec);
     }
 
-    private static MouseState Mouse(int x, int y, bool left = false, bool right = false, int wheel = 0) =>
-        new(x, y, wheel, left ? ButtonState.Pressed : ButtonState.Released, ButtonState.Released,
-            right ? ButtonState.Pressed : ButtonState.Released, ButtonState.Released, ButtonState.Released);
-
-    private static readonly TouchCollection NoTouch = new([]);
+    private static WindowInput Down(int x, int y, int button = 1, bool ctrl = false) => new(WindowInputKind.MouseDown, x, y, Button: button, Ctrl: ctrl);
+    private static WindowInput Up(int x, int y, int button = 1) => new(WindowInputKind.MouseUp, x, y, Button: button);
+    private static WindowInput Move(int x, int y) => new(WindowInputKind.MouseMove, x, y);
+    private static WindowInput Key(Keys key, bool down = true, bool alt = false) => new(down ? WindowInputKind.KeyDown : WindowInputKind.KeyUp, Key: key, Alt: alt);
 
     [Fact]
-    public void LeftButton_IsPointerZero_PressAndReleaseMakeATap()
+    public void EveryPressBetweenTwoFrames_ReachesTheEngine_InOrder()
     {
         var (runtime, router, rec) = Setup();
-        router.Poll(Mouse(100, 100), default, NoTouch);
-        router.Poll(Mouse(100, 100, left: true), default, NoTouch);
-        runtime.Step(1 / 60f);
-        router.Poll(Mouse(100, 100), default, NoTouch);
+        // Three 10 ms clicks and a drag, all before the next frame.
+        router.Feed([Down(100, 100), Up(100, 100), Down(100, 100), Up(100, 100), Down(120, 100), Up(120, 100),
+            Down(200, 400), Move(200, 380), Move(200, 350), Move(200, 300), Up(200, 300)]);
         runtime.Step(1 / 60f);
 
-        Assert.Equal(new[] { "down 0", "up 0", "click 0" }, rec.Events);
+        Assert.Equal(new[]
+        {
+            "down 0", "up 0", "click 0", "down 0", "up 0", "click 0", "down 0", "up 0", "click 0",
+            "down 0", "begin drag 0", "drag 0 at 500", "up 0", "end drag 0",
+        }, rec.Events);
     }
 
     [Fact]
     public void CtrlClickAndRightClick_HoldExtraFingers_UntilClickedAgain()
     {
         var (runtime, router, rec) = Setup();
-        var ctrl = new KeyboardState(Keys.LeftControl);
-        router.Poll(Mouse(50, 50), ctrl, NoTouch);
-        router.Poll(Mouse(50, 50, left: true), ctrl, NoTouch);   // Ctrl+press: a finger, not the mouse
-        router.Poll(Mouse(50, 50), ctrl, NoTouch);
-        router.Poll(Mouse(300, 300, right: true), default, NoTouch); // right press: another finger
-        router.Poll(Mouse(300, 300), default, NoTouch);
+        router.Feed([Down(50, 50, ctrl: true), Up(50, 50), Down(300, 300, button: 3), Up(300, 300, button: 3)]);
         runtime.Step(1 / 60f);
         Assert.Equal(new[] { "down 100", "down 101" }, rec.Events);
         Assert.Equal(2, router.Fingers.Count);
 
-        router.Poll(Mouse(52, 49, right: true), default, NoTouch);    // near the first: lifts it
+        router.Feed([Down(52, 49, button: 3), Up(52, 49, button: 3)]); // near the first: lifts it
         runtime.Step(1 / 60f);
 
         Assert.Equal(new[] { "down 100", "down 101", "up 100", "click 100" }, rec.Events);
@@ -73,46 +73,98 @@ public class InputRouterTests
     }
 
     [Fact]
-    public void LosingFocus_CancelsWhatIsHeld_AndIgnoresInputUntilItReturns()
+    public void LosingFocus_CancelsWhatIsHeld_AndAClickComesBackToTheWindow()
     {
         var (runtime, router, rec) = Setup();
-        router.Poll(Mouse(100, 100), default, NoTouch);
-        router.Poll(Mouse(100, 100, left: true), default, NoTouch);
+        router.Feed([Down(100, 100)]);
         router.ToggleFinger(new Vector2(200, 200));
         runtime.Step(1 / 60f);
 
-        router.SetFocused(false);
+        router.Feed([new WindowInput(WindowInputKind.FocusLost), Up(100, 100), Key(Keys.Escape)]);
         router.PrimaryDown(new Vector2(10, 10));
-        router.Poll(Mouse(100, 100), default, NoTouch);
         runtime.Step(1 / 60f);
 
-        // Cancelled pointers are released without a tap.
+        // Cancelled pointers are released without a tap; nothing else gets through.
         Assert.Equal(new[] { "down 0", "down 100", "up 0", "up 100" }, rec.Events);
         Assert.False(runtime.Input.Enabled);
         Assert.Empty(router.Fingers);
 
-        router.SetFocused(true);
-        router.Poll(Mouse(100, 100, left: true), default, NoTouch); // held while focus came back: not a press
+        // A click on the window while the window manager has not said it is focused is the player back.
+        router.Feed([Down(100, 100), Up(100, 100)]);
         runtime.Step(1 / 60f);
-        Assert.Equal(4, rec.Events.Count);
+        Assert.True(runtime.Input.Enabled);
+        Assert.Equal(new[] { "down 0", "down 100", "up 0", "up 100", "down 0", "up 0", "click 0" }, rec.Events);
     }
 
     [Fact]
     public void Keys_AreNamed_HostKeysAreKept_ControlCharactersAreNotTyped()
     {
         var (runtime, router, _) = Setup();
-        var hostKeys = new List<Keys>();
-        router.HostKey = (k, _) => { if (k == Keys.F11) { hostKeys.Add(k); return true; } return false; };
+        var hostKeys = new List<string>();
+        router.HostKey = (k, alt) => { if (k == Keys.F11 || (k == Keys.Enter && alt)) { hostKeys.Add($"{k} {alt}"); return true; } return false; };
         var seen = new List<string>();
         runtime.Create("watch").AddComponent<KeyWatch>().Seen = seen;
 
-        router.Poll(Mouse(0, 0), new KeyboardState(Keys.Escape, Keys.NumPad7, Keys.F11), NoTouch);
-        router.Character('7');
-        router.Character('\b');
+        router.Feed([Key(Keys.Escape), Key(Keys.NumPad7), Key(Keys.F11), Key(Keys.Enter, alt: true),
+            new WindowInput(WindowInputKind.Text, Text: "7"), new WindowInput(WindowInputKind.Text, Text: "\b"),
+            Key(Keys.Escape, down: false)]);
         runtime.Step(1 / 60f);
 
-        Assert.Equal(new[] { Keys.F11 }, hostKeys);
+        Assert.Equal(new[] { "F11 False", "Enter True" }, hostKeys);
         Assert.Equal(new[] { "key 7", "key Escape", "typed 7" }, seen.Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(Keys.Left, -1, 0)]
+    [InlineData(Keys.A, -1, 0)]
+    [InlineData(Keys.Right, 1, 0)]
+    [InlineData(Keys.Up, 0, -1)]
+    [InlineData(Keys.W, 0, -1)]
+    [InlineData(Keys.Down, 0, 1)]
+    [InlineData(Keys.S, 0, 1)]
+    public void TiltKeys_LeanTheDevice_WhileHeld(Keys key, int sideways, int forwardBack)
+    {
+        var (runtime, _, _) = Setup();
+        var accel = new AccelerationSimulator();
+        var router = new InputRouter(runtime, accel) { Viewport = new Rectangle(0, 0, 480, 800) };
+        router.Feed([Key(key)]);
+        for (int i = 0; i < 20; i++) accel.Update(1 / 60f);
+        Assert.Equal(sideways * AccelerationSimulator.TiltG, accel.Value.X, 3);
+        Assert.Equal(forwardBack * AccelerationSimulator.TiltG, accel.Value.Z, 3);
+
+        router.Feed([Key(key, down: false)]);
+        for (int i = 0; i < 20; i++) accel.Update(1 / 60f);
+        Assert.Equal(-1f, accel.Value.Y, 3);
+    }
+
+    [Theory]
+    [InlineData('a', "A")]
+    [InlineData('5', "5")]
+    [InlineData(13, "Enter")]
+    [InlineData(27, "Escape")]
+    [InlineData(8, "Backspace")]
+    [InlineData((1 << 30) | 88, "Enter")]    // keypad Enter
+    [InlineData((1 << 30) | 93, "5")]        // keypad 5
+    [InlineData((1 << 30) | 98, "0")]        // keypad 0
+    [InlineData((1 << 30) | 80, "Left")]
+    [InlineData((1 << 30) | 82, "Up")]
+    [InlineData((1 << 30) | 78, "PageDown")]
+    [InlineData((1 << 30) | 74, "Home")]
+    [InlineData((1 << 30) | 69, "F12")]
+    [InlineData((1 << 30) | 57, null)]       // Caps Lock: not the game's
+    public void SdlKeyCodes_ReachTheGameByName(int sdlKey, string? name) =>
+        Assert.Equal(name, KeyNames.Of(SdlKeys.ToKeys(sdlKey)));
+
+    [Fact]
+    public void TouchPoints_AreFractionsOfTheWindow_EachItsOwnPointer()
+    {
+        var (runtime, router, rec) = Setup();
+        router.WindowSize = new Point(480, 800);
+        router.Feed([new WindowInput(WindowInputKind.TouchDown, 0.25f, 0.5f, Finger: 77), new WindowInput(WindowInputKind.TouchDown, 0.5f, 0.5f, Finger: 5),
+            new WindowInput(WindowInputKind.TouchUp, 0.5f, 0.5f, Finger: 5), new WindowInput(WindowInputKind.TouchUp, 0.25f, 0.5f, Finger: 77)]);
+        runtime.Step(1 / 60f);
+
+        Assert.Equal(new[] { "down 1000", "down 1001", "up 1001", "click 1001", "up 1000", "click 1000" }, rec.Events);
     }
 
     private sealed class KeyWatch : Script

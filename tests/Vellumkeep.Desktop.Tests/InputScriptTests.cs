@@ -96,13 +96,17 @@ public class InputScriptTests
     private sealed class KeyWatcher : Script
     {
         public List<string> Seen { get; } = new();
-        public float MinX, MaxSquared;
+        public float MinX, MaxZ, MaxSquared;
 
         protected override void Update()
         {
             if (Input.GetKeyDown("Escape")) Seen.Add("Escape");
             foreach (var c in Input.TypedCharacters) Seen.Add(c.ToString());
-            if (Input.Acceleration.LengthSquared() < 1.1f) MinX = Math.Min(MinX, Input.Acceleration.X); // tilts, not the shake
+            if (Input.Acceleration.LengthSquared() < 1.1f) // tilts, not the shake
+            {
+                MinX = Math.Min(MinX, Input.Acceleration.X);
+                MaxZ = Math.Max(MaxZ, Input.Acceleration.Z);
+            }
             MaxSquared = Math.Max(MaxSquared, Input.Acceleration.LengthSquared());
         }
     }
@@ -118,6 +122,8 @@ public class InputScriptTests
             type 4 2
             tilt left 0.5
             wait 20
+            tilt back 0.5
+            wait 20
             shake
             """, () => viewport);
 
@@ -125,6 +131,7 @@ public class InputScriptTests
 
         Assert.Equal(new[] { "Escape", "4", " ", "2" }, watcher.Seen);
         Assert.InRange(watcher.MinX, -0.71f, -0.69f);
+        Assert.InRange(watcher.MaxZ, 0.69f, 0.71f);
         Assert.True(watcher.MaxSquared > 4f, "a shake is far above the detectors' threshold");
     }
 
@@ -132,7 +139,7 @@ public class InputScriptTests
     [InlineData("tap 10", "line 1")]
     [InlineData("wait 2\njump 1 2", "line 2: unknown step 'jump'")]
     [InlineData("key Hyper", "unknown key 'Hyper'")]
-    [InlineData("tilt up 1", "left or right")]
+    [InlineData("tilt up 1", "left, right, forward or back")]
     [InlineData("drag 1 2 3 4", "frame count")]
     [InlineData("tap 1,5 2", "line 1")]
     public void Parse_BadStep_NamesTheLine(string text, string expected)

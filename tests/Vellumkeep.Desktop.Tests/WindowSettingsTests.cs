@@ -50,4 +50,23 @@ public class WindowSettingsTests
         Assert.Null(WindowSettings.Load(temp.Path, new Log().AddSink(sink)));
         Assert.Empty(sink.Lines);
     }
+
+    [Theory]
+    [InlineData(WindowSettings.FileName)]
+    [InlineData(WindowSettings.FileName + ".tmp")]
+    public async Task ANamedPipeInItsPlace_NeitherHangsLoadNorSave(string name)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        using var temp = new TempDirectory();
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [Path.Combine(temp.Path, name)])) mkfifo.WaitForExit();
+        var sink = new Sink();
+        var log = new Log().AddSink(sink);
+
+        // Each throws a timeout if it hangs on the pipe.
+        await Task.Run(() => WindowSettings.Load(temp.Path, log)).WaitAsync(TimeSpan.FromSeconds(10));
+        await Task.Run(() => new WindowSettings { Width = 480, Height = 800 }.Save(temp.Path, log)).WaitAsync(TimeSpan.FromSeconds(10));
+
+        if (name == WindowSettings.FileName) Assert.Contains(sink.Lines, l => l.Contains("not a regular file"));
+        Assert.Equal((480, 800), (WindowSettings.Load(temp.Path, log)!.Width, WindowSettings.Load(temp.Path, log)!.Height));
+    }
 }

@@ -67,7 +67,6 @@ public sealed class RenderListPainter
         }
     }
 
-    // ---------------------------------------------------------------- pictures
 
     private void DrawPicture(SKCanvas canvas, in RenderItem item, in Affine2D toWindow)
     {
@@ -178,7 +177,6 @@ public sealed class RenderListPainter
         canvas.DrawRect(rect, line);
     }
 
-    // ---------------------------------------------------------------- helpers
 
     private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 

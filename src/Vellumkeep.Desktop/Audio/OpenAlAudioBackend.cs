@@ -7,7 +7,8 @@ namespace Vellumkeep.Desktop.Audio;
 /// <summary>
 /// The game's sound through MonoGame's audio (OpenAL Soft). One-shots play a 16-bit copy of the clip
 /// made once per clip; voices stream the clip in short chunks, so they can start anywhere, loop
-/// seamlessly, report their position and change volume at once. <see cref="SetPaused"/> holds every
+/// seamlessly, report their position and change volume and pitch at once. Pitch is OpenAL's own
+/// (AL_PITCH: the device resamples, so 2 plays an octave up in half the time). <see cref="SetPaused"/> holds every
 /// voice and one-shot where it is. Everything runs on the main thread.
 /// <para>Use <see cref="TryCreate"/>: on a machine without a sound device it logs one line and
 /// returns null, and the host falls back to the engine's silent backend.</para>
@@ -44,7 +45,9 @@ internal sealed class OpenAlAudioBackend : IAudioBackend, IDisposable
     /// <summary>Voices streaming now (tests and the console).</summary>
     public int VoiceCount => _voices.Count;
 
-    public void PlayOneShot(AudioClip clip, float volume)
+    public void PlayOneShot(AudioClip clip, float volume) => PlayOneShot(clip, volume, 1f);
+
+    public void PlayOneShot(AudioClip clip, float volume, float pitch)
     {
         if (_failed || volume <= 0) return;
         try
@@ -52,6 +55,7 @@ internal sealed class OpenAlAudioBackend : IAudioBackend, IDisposable
             var effect = EffectOf(clip);
             var instance = effect.CreateInstance();
             instance.Volume = Math.Clamp(volume, 0f, 1f);
+            instance.Pitch = DevicePitch(pitch);
             instance.Play();
             if (_paused) instance.Pause();
             _oneShots.Add(instance);
@@ -99,6 +103,13 @@ internal sealed class OpenAlAudioBackend : IAudioBackend, IDisposable
     }
 
     internal bool HasFailed => _failed;
+
+    /// <summary>
+    /// The engine's pitch (a speed factor, 0.5 to 2) as MonoGame's octaves (−1 to 1), which the
+    /// OpenAL source receives as AL_PITCH = 2^octaves: the same factor.
+    /// </summary>
+    internal static float DevicePitch(float pitch) =>
+        float.IsFinite(pitch) && pitch > 0 ? Math.Clamp(MathF.Log2(pitch), -1f, 1f) : 0f;
 
     private static SoundEffect EffectOf(AudioClip clip)
     {

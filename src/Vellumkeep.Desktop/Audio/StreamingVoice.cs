@@ -22,6 +22,7 @@ internal sealed class StreamingVoice : IAudioVoice
     private DynamicSoundEffectInstance? _instance;
     private long _feedFrame;
     private float _volume = 1f;
+    private float _pitch = 1f;
     private bool _playing;
     private bool _disposed;
 
@@ -46,6 +47,17 @@ internal sealed class StreamingVoice : IAudioVoice
     }
 
     public bool IsPlaying => _playing;
+
+    /// <summary>AL_PITCH of the voice's source; the chunks queued ahead then last 1 / pitch as long.</summary>
+    public float Pitch
+    {
+        get => _pitch;
+        set
+        {
+            _pitch = Math.Clamp(value, AudioSource.MinPitch, AudioSource.MaxPitch);
+            if (_instance != null) _instance.Pitch = OpenAlAudioBackend.DevicePitch(_pitch);
+        }
+    }
 
     /// <summary>Seconds into the clip of what is heard now.</summary>
     public float Time
@@ -128,7 +140,11 @@ internal sealed class StreamingVoice : IAudioVoice
     }
 
     private DynamicSoundEffectInstance CreateInstance() =>
-        new(_clip.SampleRate, _clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono) { Volume = _volume };
+        new(_clip.SampleRate, _clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono)
+        {
+            Volume = _volume,
+            Pitch = OpenAlAudioBackend.DevicePitch(_pitch),
+        };
 
     /// <summary>Keeps a few chunks queued; when a one-time clip has been fed and heard, the voice stops.</summary>
     internal void Feed()

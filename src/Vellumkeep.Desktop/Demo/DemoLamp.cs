@@ -18,7 +18,8 @@ internal sealed class DemoLamp : Script
         var at = new Vector2(world.X, world.Y);
         if (at == _last) return;
         _last = at;
-        renderer.MaterialVectors["LightHole"] = new Vector4(at.X, at.Y, 1.3f, 0.6f);
-        Runtime.NotifyChanged();
+        // The room's own units: the darkness hangs in the room, which sits at the world's origin.
+        var local = renderer.Transform.Parent?.InverseTransformPoint(new Vector3(at, 0)) ?? new Vector3(at, 0);
+        renderer.SetMaterialVector(SpriteRenderer.LightProperty, new Vector4(local.X, local.Y, 0, 1.3f));
     }
 }

@@ -5,6 +5,7 @@ using Vellumkeep.Desktop.Hosting;
 using Vellumkeep.Engine.Audio;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Input;
+using Vellumkeep.Engine.Physics;
 using Vellumkeep.Engine.Platform;
 using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Engine.Resources;
@@ -16,8 +17,9 @@ namespace Vellumkeep.Desktop.Demo;
 /// A small scene that shows what the host can do until the game's own first scene takes over: a room
 /// (wall, floor, door and key; pictures from the game's art where it has them), a title bar with bold
 /// text, a line of Cyrillic and Chinese, and a button that counts taps and changes colour. Tapping the
-/// door bursts dust; the lamp button darkens the room except a light that follows the pointer.
-/// The smoke test knows these colours and places.
+/// door bursts dust; the lamp button darkens the room except a light that follows the pointer. A small
+/// tilt maze on the wall rolls three balls with the physics engine under the device's tilt (hold the
+/// arrow keys). The smoke test knows these colours and places.
 /// </summary>
 internal static class DemoScene
 {
@@ -58,6 +60,8 @@ internal static class DemoScene
 
         Picture(runtime, art, "Key", room.Transform, "Art/Kit/key-brass.svg", new Vector2(1.9f, -2.6f), new Vector2(0.9f, 0.45f), Color.FromHex("#D4A634"), order: 2)
             .Transform.LocalEulerAngles = new Vector3(0, 0, 20);
+
+        BuildMaze(runtime, art, room.Transform);
 
         var darkness = Solid(runtime, "Darkness", room.Transform, Vector2.Zero, new Vector2(6.2f, 10.2f), new Color(0.02f, 0.02f, 0.05f, 0.92f), order: 50);
         darkness.SceneObject.AddComponent<DemoLamp>();
@@ -135,6 +139,60 @@ internal static class DemoScene
         hum.Loop = true;
         hum.Volume = 0.15f;
         hum.Play();
+    }
+
+    public static readonly Color MazeBoard = Color.FromHex("#22303F");
+    public static readonly Color MazeWall = Color.FromHex("#B8C4D1");
+
+    /// <summary>
+    /// A 1.6-unit board on the wall, right of the door: a frame and a few inner walls (fixed box
+    /// colliders) and three balls (dynamic bodies) that the tilt rolls about.
+    /// </summary>
+    private static void BuildMaze(GameRuntime runtime, ArtSource art, Transform room)
+    {
+        PhysicsWorld.Of(runtime).Gravity = Vector2.Zero; // the tilt already carries the pull of the earth
+        var maze = runtime.Create("Maze", room);
+        maze.Transform.LocalPosition = new Vector3(1.95f, 1.3f, 0);
+        Solid(runtime, "Board", maze.Transform, Vector2.Zero, new Vector2(1.6f, 1.6f), MazeBoard, order: 1);
+        const float t = 0.06f;
+        (Vector2 At, Vector2 Size)[] walls =
+        [
+            (new(0, 0.77f), new(1.6f, t)), (new(0, -0.77f), new(1.6f, t)),
+            (new(0.77f, 0), new(t, 1.6f)), (new(-0.77f, 0), new(t, 1.6f)),
+            (new(-0.25f, 0.35f), new(1.0f, t)), (new(0.3f, -0.1f), new(0.9f, t)),
+            (new(-0.35f, -0.45f), new(t, 0.6f)), (new(0.45f, 0.45f), new(t, 0.5f)),
+        ];
+        for (int i = 0; i < walls.Length; i++)
+        {
+            var wall = Solid(runtime, "Wall" + i, maze.Transform, walls[i].At, walls[i].Size, MazeWall, order: 2);
+            wall.SceneObject.AddComponent<BoxCollider2D>().Size = walls[i].Size;
+        }
+        Vector2[] starts = [new(-0.5f, 0.55f), new(0.1f, 0.55f), new(0.55f, -0.5f)];
+        for (int i = 0; i < starts.Length; i++)
+        {
+            var ball = Picture(runtime, art, "Ball" + i, maze.Transform, "Art/Ui/coin.svg", starts[i], new Vector2(0.2f, 0.2f), Color.FromHex("#E8B64C"), order: 3);
+            ball.DrawSize = new Vector2(0.2f, 0.2f);
+            var body = ball.SceneObject.AddComponent<RigidBody2D>();
+            body.LinearDrag = 0.6f;
+            body.AngularDrag = 0.5f;
+            ball.SceneObject.AddComponent<CircleCollider2D>().Radius = 0.1f;
+            ball.SceneObject.AddComponent<DemoTiltBall>();
+        }
+    }
+
+    /// <summary>Pushes its ball with the device's tilt every frame, as the rooms' tilt mazes do.</summary>
+    private sealed class DemoTiltBall : Script
+    {
+        public const float Strength = 3f;
+        private RigidBody2D? _body;
+
+        protected override void Awake() => _body = GetComponent<RigidBody2D>();
+
+        protected override void Update()
+        {
+            var a = Input.Acceleration;
+            _body?.AddFrameForce(new Vector2(a.X, a.Y) * Strength);
+        }
     }
 
     private static SpriteRenderer Solid(GameRuntime runtime, string name, Transform parent, Vector2 at, Vector2 size, Color color, int order)

@@ -23,6 +23,11 @@ internal sealed class TextRenderer : IDisposable
     private readonly FontSystem _regular;
     private readonly FontSystem _bold;
     private readonly FontSystem _mono;
+    /// <summary>The rounded display face (Comfortaa Bold, Latin and Cyrillic) of titles and buttons, falling back to DejaVu Bold.</summary>
+    private readonly FontSystem _display;
+
+    /// <summary>Bold texts at least this big (canvas units) are titles, window titles, buttons and balances: they take the display face.</summary>
+    public const float DisplayFontSize = 30f;
     private readonly ConditionalWeakTable<Text, CachedLayout> _cache = new();
 
     private sealed class CachedLayout
@@ -39,7 +44,10 @@ internal sealed class TextRenderer : IDisposable
         _regular = Load(settings, fontFolder, log, "DejaVuSans.ttf", "NotoSansCJKsc-Regular-Consent.otf");
         _bold = Load(settings, fontFolder, log, "DejaVuSans-Bold.ttf", "NotoSansCJKsc-Bold-Consent.otf");
         _mono = Load(settings, fontFolder, log, "DejaVuSansMono.ttf", "NotoSansCJKsc-Regular-Consent.otf");
+        _display = Load(settings, fontFolder, log, "Comfortaa-Bold.ttf", "DejaVuSans-Bold.ttf", "NotoSansCJKsc-Bold-Consent.otf");
     }
+
+    private static bool IsDisplay(Text text) => text.Bold && text.FontSize >= DisplayFontSize;
 
     private static FontSystem Load(FontSystemSettings settings, string folder, Log log, params string[] files)
     {
@@ -69,11 +77,12 @@ internal sealed class TextRenderer : IDisposable
     public void WarmUp()
     {
         const string common = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789 .,!?:АБВГДЕабвгде";
-        foreach (var system in new[] { _regular, _bold })
+        foreach (var system in new[] { _regular, _bold, _display })
             system.GetFont(32).MeasureString(common);
     }
 
-    private DynamicSpriteFont Font(bool bold, int px) => (bold ? _bold : _regular).GetFont(Math.Clamp(px, MinPixelSize, MaxPixelSize));
+    private DynamicSpriteFont Font(bool bold, int px, bool display = false) =>
+        (bold ? display ? _display : _bold : _regular).GetFont(Math.Clamp(px, MinPixelSize, MaxPixelSize));
 
     /// <summary>Draws a text item; <paramref name="toWindow"/> maps the item's local units to window pixels.</summary>
     public void Draw(QuadBatch batch, in RenderItem item, in Affine2D toWindow)
@@ -94,6 +103,7 @@ internal sealed class TextRenderer : IDisposable
         // Layout space: x right, y down, origin at the rectangle's top-left corner.
         var origin = toWindow.Transform(new System.Numerics.Vector2(item.RectMin.X, item.RectMin.Y + item.RectSize.Y));
 
+        bool display = IsDisplay(text);
         var fill = Premultiply(item.Color);
         XnaColor? outline = text.Outline is { } o ? Premultiply(o with { A = o.A * item.Color.A }) : null;
         float outlinePx = Math.Max(1f, layout.PixelSize / 18f);
@@ -114,7 +124,7 @@ internal sealed class TextRenderer : IDisposable
                     foreach (var piece in line.Pieces)
                     {
                         if (string.IsNullOrWhiteSpace(piece.Text)) continue;
-                        Font(piece.Bold, layout.PixelSize).DrawText(batch, piece.Text, new Vector2(left + piece.X, y), pass == 0 ? outline!.Value : fill);
+                        Font(piece.Bold, layout.PixelSize, display).DrawText(batch, piece.Text, new Vector2(left + piece.X, y), pass == 0 ? outline!.Value : fill);
                     }
                 }
             }
@@ -139,13 +149,16 @@ internal sealed class TextRenderer : IDisposable
         cached.Key = key;
 
         var runs = TextLayout.ParseRuns(text.Value, text.Bold);
+        bool display = IsDisplay(text);
         float widthPx = key.Item8, heightPx = key.Item9;
         int px = (int)MathF.Round(text.FontSize * k);
         int minPx = Math.Max(MinPixelSize, (int)MathF.Round(Math.Min(text.MinFontSize, text.FontSize) * k));
         while (true)
         {
             int size = Math.Clamp(px, MinPixelSize, MaxPixelSize);
-            var lines = TextLayout.Layout(runs, widthPx, text.Wrap, (s, bold) => Font(bold, size).MeasureString(s).X);
+            Func<string, bool, float> measure = (s, bold) => Font(bold, size, display).MeasureString(s).X;
+            var lines = TextLayout.Layout(runs, widthPx, text.Wrap, measure);
+            if (text.Wrap) lines = WithoutLoneLastWord(runs, widthPx, lines, measure);
             float lineHeight = FontLineHeight(size) * Math.Max(0.1f, text.LineSpacing);
             bool fits = lines.Count * lineHeight <= heightPx + 0.5f && lines.TrueForAll(l => l.Width <= widthPx + 0.5f);
             if (fits || !text.BestFit || size <= minPx)
@@ -157,6 +170,31 @@ internal sealed class TextRenderer : IDisposable
             }
             px = Math.Max(minPx, size - Math.Max(1, size / 16));
         }
+    }
+
+    /// <summary>
+    /// A wrapped text whose last line would hold one word alone is laid out a little narrower (down to
+    /// 70 % of the width, never onto more lines), so the word takes company from the line above.
+    /// </summary>
+    private static List<TextLine> WithoutLoneLastWord(List<(string Text, bool Bold)> runs, float widthPx, List<TextLine> lines,
+        Func<string, bool, float> measure)
+    {
+        if (lines.Count < 2 || WordsOn(lines[^1]) != 1 || WordsOn(lines[^2]) < 3) return lines;
+        for (float f = 0.95f; f >= 0.7f; f -= 0.05f)
+        {
+            var narrower = TextLayout.Layout(runs, widthPx * f, true, measure);
+            if (narrower.Count > lines.Count) break;
+            if (WordsOn(narrower[^1]) >= 2) return narrower;
+        }
+        return lines;
+    }
+
+    private static int WordsOn(TextLine line)
+    {
+        int words = 0;
+        foreach (var piece in line.Pieces)
+            words += piece.Text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length;
+        return words;
     }
 
     /// <summary>One line of plain text in window pixels (the development console); returns its width.</summary>
@@ -183,5 +221,6 @@ internal sealed class TextRenderer : IDisposable
         _regular.Dispose();
         _bold.Dispose();
         _mono.Dispose();
+        _display.Dispose();
     }
 }

@@ -1,8 +1,8 @@
+using Vellumkeep.Engine.Storage;
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
-using Microsoft.Xna.Framework.Input.Touch;
 using Vellumkeep.Desktop.Audio;
 using Vellumkeep.Desktop.Drawing;
 using Vellumkeep.Desktop.Input;
@@ -21,11 +21,13 @@ namespace Vellumkeep.Desktop.Hosting;
 
 /// <summary>
 /// The MonoGame window around one game runtime. Each tick: rendered art is uploaded (within a small
-/// budget), the input script and the real devices feed the engine, the engine steps one frame, and
-/// the frame is drawn only if something on screen may have changed — the engine says so, the scene's
-/// content hash moved, art arrived, or the window changed. An idle screen therefore costs a few
-/// hundred microseconds a tick and no drawing at all. Ticks are paced at 60 a second (vsync where
-/// the driver gives it, MonoGame's fixed-step sleep where it does not).
+/// budget), the input script and the window's events (every one since the last tick, in order, from
+/// <see cref="SdlEventWatch"/>) feed the engine, the engine steps one frame, and the frame is drawn
+/// only if something on screen may have changed — the engine says so, the scene's content hash moved,
+/// art arrived, or the window changed. An idle screen therefore costs a few hundred microseconds a
+/// tick and no drawing at all. <see cref="FramePacer"/> paces the ticks at 60 a second and sleeps
+/// between them on the window's event queue, so input wakes an idle window at once; MonoGame's own
+/// fixed-step loop (with its catch-up updates) is not used.
 /// </summary>
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
@@ -48,6 +50,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly AppLifecycle _lifecycle;
     private readonly Stopwatch _sinceStart;
     private readonly WindowSettings _windowSettings;
+    private readonly FramePacer _pacer;
+    private readonly SdlLibrary? _sdl;
+    private readonly SdlEventWatch? _events;
+    private readonly PolledInput? _polled;
 
     private QuadBatch? _batch;
     private ArtCache? _art;
@@ -64,12 +70,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _dirty = true;
     private bool _drawWanted;
     private bool _firstFramePresented;
+    private bool _drewLastTick = true;
     private bool _capture;
     private bool _applyingSize;
     private double _resizeQuietSince = -1;
     private byte[]? _captureBuffer;
     private readonly Stopwatch _tickClock = Stopwatch.StartNew();
-    private double _nextTickMs;
 
     public DesktopGame(LaunchOptions options, HostContext context, SceneBuilder build, Stopwatch sinceStart)
     {
@@ -90,9 +96,18 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(FixedDelta);
-        InactiveSleepTime = TimeSpan.FromMilliseconds(20);
+        // One update and at most one draw a tick; FramePacer does the waiting.
+        IsFixedTimeStep = false;
+        InactiveSleepTime = TimeSpan.Zero;
+        _pacer = new FramePacer(() => _tickClock.Elapsed.TotalMilliseconds);
+        // MonoGame has started SDL by now (the base constructor made the window's platform).
+        _sdl = SdlLibrary.TryLoad();
+        if (_sdl != null) _events = new SdlEventWatch(_sdl);
+        else
+        {
+            context.Log.Warning($"SDL's event queue is out of reach ({SdlLibrary.LoadError}); the mouse and keyboard are read once a frame.");
+            _polled = new PolledInput();
+        }
         IsMouseVisible = true;
         Window.Title = "Vellumkeep";
         Window.AllowUserResizing = true;
@@ -134,7 +149,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         DesktopVideo.Install(_runtime, _context.Log);
 
         Window.ClientSizeChanged += (_, _) => OnClientSizeChanged();
-        Window.TextInput += (_, e) => _input.Character(e.Character);
+        if (_polled != null) Window.TextInput += (_, e) => _polled.Character(e.Character);
         Activated += (_, _) => SetFocus(true);
         Deactivated += (_, _) => SetFocus(false);
         Exiting += (_, _) => OnExiting();
@@ -144,7 +159,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_options.InputPath != null)
         {
             // Checked in Program before the window opened; read again here to play it.
-            _script = InputScript.Parse(File.ReadAllText(_options.InputPath), () => _viewport);
+            _script = InputScript.Parse(FileKinds.ReadAllText(_options.InputPath), () => _viewport);
         }
         base.Initialize();
     }
@@ -224,9 +239,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         UpdateViewport();
     }
 
-    private bool HostKey(Keys key, KeyboardState state)
+    private bool HostKey(Keys key, bool alt)
     {
-        bool alt = state.IsKeyDown(Keys.LeftAlt) || state.IsKeyDown(Keys.RightAlt);
         if (key == Keys.F11 || (key == Keys.Enter && alt))
         {
             ToggleFullScreen();
@@ -283,24 +297,20 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         // Once the screenshot frame is reached, catch-up updates before the draw must not step on.
         if (_capture) return;
+        _pacer.WaitForNextTick(!_drewLastTick, _events?.HasPending ?? false, WaitForEvent, Thread.Sleep);
+        float realDelta = _pacer.BeginTick();
         _frame++;
-        double nowMs = _tickClock.Elapsed.TotalMilliseconds;
-        if (nowMs - _nextTickMs > 50) _nextTickMs = nowMs; // fell behind (a stall): start the schedule again
-        _nextTickMs += FixedDelta * 1000;
         var art = _art!;
         art.Frame = _frame;
         if (art.Integrate(_capture ? null : ArtBudget)) _dirty = true;
         art.Collect();
         SnapAfterResize();
 
-        if (IsActive || _script != null)
-        {
-            _script?.Tick(_input);
-            if (_script is { Finished: true }) { _context.Log.Info($"Input script finished at frame {_frame}."); _script = null; }
-        }
-        if (IsActive) _input.Poll(Mouse.GetState(), Keyboard.GetState(), TouchPanel.GetState());
+        _script?.Tick(_input);
+        if (_script is { Finished: true }) { _context.Log.Info($"Input script finished at frame {_frame}."); _script = null; }
+        TakeWindowInput();
 
-        float dt = _options.FixedStep ? FixedDelta : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        float dt = _options.FixedStep ? FixedDelta : realDelta;
         _runtime.Input.Acceleration = _accel.Update(dt);
         _runtime.Step(dt);
 
@@ -314,32 +324,30 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             if (mustDraw || _list.ContentHash != _lastDrawnHash) _drawWanted = true;
         }
         base.Update(gameTime);
-        if (_frame == 1 && _drawWanted)
-        {
-            // The very first update comes before the fixed-step clock's first tick; drawing now shows
-            // the window a tick earlier.
-            if (BeginDraw())
-            {
-                Draw(gameTime);
-                EndDraw();
-            }
-        }
-        if (!_drawWanted)
-        {
-            SuppressDraw();
-            IdleUntilNextTick();
-        }
+        _drewLastTick = _drawWanted;
+        if (!_drawWanted) SuppressDraw();
     }
 
-    /// <summary>
-    /// Sleeps through the rest of an idle tick in one go. MonoGame's own fixed-step wait naps a
-    /// millisecond at a time and spins for the last two — a tenth of a core at 60 ticks a second —
-    /// so an idle screen waits here instead and hands MonoGame a tick that is already due.
-    /// </summary>
-    private void IdleUntilNextTick()
+    private bool WaitForEvent(int milliseconds)
     {
-        double wait = _nextTickMs - _tickClock.Elapsed.TotalMilliseconds;
-        if (wait >= 1) Thread.Sleep((int)Math.Ceiling(wait));
+        if (_sdl != null) return _sdl.WaitForEvent(milliseconds);
+        Thread.Sleep(milliseconds);
+        return false;
+    }
+
+    /// <summary>Hands every window event since the last tick to the input router, in order.</summary>
+    private void TakeWindowInput()
+    {
+        var client = Window.ClientBounds;
+        _input.WindowSize = new Point(client.Width, client.Height);
+        if (_events != null)
+        {
+            var events = _events.Drain();
+            foreach (var e in events)
+                if (e.Kind == WindowInputKind.Exposed) _dirty = true;
+            _input.Feed(events);
+        }
+        else if (IsActive) _input.Feed(_polled!.Read(Mouse.GetState(), Keyboard.GetState()));
     }
 
     protected override void Draw(GameTime gameTime)
@@ -365,12 +373,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
     }
 
+    /// <summary>The colour of the bars at the sides (or top and bottom) of a letter-boxed window: the menu sky's top band.</summary>
+    internal static readonly Vellumkeep.Engine.Rendering.Color LetterboxColor = Vellumkeep.Engine.Rendering.Color.FromHex("#173F44");
+
     private void DrawFrame()
     {
         var device = GraphicsDevice;
         int w = BackBufferWidth, h = BackBufferHeight;
         device.Viewport = new Viewport(0, 0, w, h);
         var bg = _list.Background;
+        // The bars round a letter-boxed view take the menu's night teal, unless the scene asks for its own colour.
+        if (bg == Vellumkeep.Engine.Rendering.Color.Black) bg = LetterboxColor;
         device.Clear(new XnaColor(bg.R, bg.G, bg.B, 1f));
         device.Viewport = new Viewport(_viewport.X, _viewport.Y, _viewport.Width, _viewport.Height);
         _drawer!.Draw(_list, _viewport.Width, _viewport.Height, _viewport.Location);
@@ -424,6 +437,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _context.Log.Error($"Could not save the screenshot to '{_options.ScreenshotPath}': {e.Message}");
             ExitCode = 1;
         }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        // Before MonoGame shuts SDL down.
+        if (disposing) _events?.Dispose();
+        base.Dispose(disposing);
     }
 
     protected override void UnloadContent()

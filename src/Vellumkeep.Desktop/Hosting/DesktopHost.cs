@@ -40,7 +40,7 @@ public static class DesktopHost
             // A bad script is reported before any window opens.
             try
             {
-                InputScript.Parse(File.ReadAllText(options.InputPath), () => default);
+                InputScript.Parse(FileKinds.ReadAllText(options.InputPath), () => default);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {

@@ -1,3 +1,4 @@
+using Vellumkeep.Engine.Storage;
 using System.Text.Json;
 using Vellumkeep.Engine.Diagnostics;
 
@@ -23,7 +24,7 @@ internal sealed class WindowSettings
         {
             if (!File.Exists(path)) return null;
             // Read by hand: the reflection-based serializer costs tens of milliseconds at start-up.
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            using var doc = JsonDocument.Parse(FileKinds.ReadAllText(path));
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new JsonException("no window placement in it");
             var s = new WindowSettings
@@ -49,6 +50,8 @@ internal sealed class WindowSettings
         try
         {
             Directory.CreateDirectory(folder);
+            // A pipe or anything else left where the temporary file goes would block or fail the write.
+            if (FileKinds.Of(temp) == FileKind.Special) File.Delete(temp);
             using (var stream = File.Create(temp))
             using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
             {

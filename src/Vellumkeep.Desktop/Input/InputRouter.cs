@@ -1,6 +1,5 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
-using Microsoft.Xna.Framework.Input.Touch;
 using Vellumkeep.Engine.Core;
 using NVector2 = System.Numerics.Vector2;
 
@@ -15,11 +14,13 @@ namespace Vellumkeep.Desktop.Input;
 /// <item>Ctrl + left click, or a right click: puts an extra finger down where clicked and keeps it
 /// there; the same click on it again lifts it. So two things can be held with one mouse.</item>
 /// <item>Touch points: pointers of their own.</item>
-/// <item>← / → and A / D tilt, Space shakes; keys go to the game by name, typed characters from the
-/// window's text input (so digits work on any keyboard layout).</item>
-/// <item>While the window is not focused nothing is passed on, and pointers that were down are cancelled.</item>
+/// <item>← / → (A / D) tilt sideways, ↑ / ↓ (W / S) forward and back, Space shakes; keys go to the game
+/// by name, typed characters from the window's text input (so digits work on any keyboard layout).</item>
+/// <item>While the window is not focused nothing is passed on, and pointers that were down are cancelled;
+/// a click on the window focuses it again.</item>
 /// </list>
-/// The real devices are read by <see cref="Poll"/>; input scripts call the same methods it does.
+/// The window's events arrive through <see cref="Feed"/>, in the order they happened; input scripts
+/// call the same methods it does.
 /// </summary>
 internal sealed class InputRouter
 {
@@ -33,11 +34,12 @@ internal sealed class InputRouter
     private readonly AccelerationSimulator _accel;
     private readonly Dictionary<int, Vector2> _fingers = new();
     private readonly HashSet<int> _touches = new();
-    private MouseState _lastMouse;
-    private KeyboardState _lastKeys;
+    private readonly Dictionary<long, int> _touchIds = new();
+    private readonly HashSet<Keys> _keysHeld = new();
+    private Vector2 _mouse;
     private bool _primaryDown;
-    private bool _haveMouse;
     private int _nextFinger = FingerIdBase;
+    private int _nextTouch;
 
     public InputRouter(GameRuntime runtime, AccelerationSimulator accel)
     {
@@ -48,8 +50,11 @@ internal sealed class InputRouter
     /// <summary>The game's area inside the window, in window pixels.</summary>
     public Rectangle Viewport { get; set; }
 
-    /// <summary>Keys the host keeps for itself (full screen, console); return true to swallow the key.</summary>
-    public Func<Keys, KeyboardState, bool>? HostKey { get; set; }
+    /// <summary>The window's size in pixels (touch positions arrive as fractions of it).</summary>
+    public Point WindowSize { get; set; }
+
+    /// <summary>Keys the host keeps for itself (full screen, console), with Alt held or not; return true to swallow the key.</summary>
+    public Func<Keys, bool, bool>? HostKey { get; set; }
 
     /// <summary>Wheel turns over the console go there instead of the game; return true to swallow.</summary>
     public Func<Point, float, bool>? HostWheel { get; set; }
@@ -65,10 +70,10 @@ internal sealed class InputRouter
         return new NVector2(window.X - v.X, v.Y + v.Height - window.Y);
     }
 
-    // ------------------------------------------------------------------ pointer
 
     public void PrimaryDown(Vector2 at)
     {
+        _mouse = at;
         if (!Focused) return;
         _primaryDown = true;
         _runtime.Input.PointerDown(0, ToScreen(at));
@@ -76,6 +81,7 @@ internal sealed class InputRouter
 
     public void PrimaryMove(Vector2 at)
     {
+        _mouse = at;
         if (!Focused) return;
         _runtime.Input.PointerMove(0, ToScreen(at));
     }
@@ -131,16 +137,19 @@ internal sealed class InputRouter
         if (Focused && _touches.Remove(id)) _runtime.Input.PointerUp(TouchIdBase + id, ToScreen(at));
     }
 
-    // ------------------------------------------------------------------ keys
 
-    public void Key(Keys key, bool down, KeyboardState state = default)
+    public void Key(Keys key, bool down, bool alt = false)
     {
         if (!Focused) return;
-        if (down && HostKey?.Invoke(key, state) == true) return;
+        if (down && HostKey?.Invoke(key, alt) == true) return;
+        if (down) { if (!_keysHeld.Add(key)) return; }
+        else if (!_keysHeld.Remove(key)) return;
         switch (key)
         {
             case Keys.Left or Keys.A: _accel.TiltLeft = down; break;
             case Keys.Right or Keys.D: _accel.TiltRight = down; break;
+            case Keys.Up or Keys.W: _accel.TiltForward = down; break;
+            case Keys.Down or Keys.S: _accel.TiltBack = down; break;
             case Keys.Space when down: _accel.Shake(); break;
         }
         if (KeyNames.Of(key) is { } name)
@@ -156,7 +165,6 @@ internal sealed class InputRouter
         if (Focused && !char.IsControl(c)) _runtime.Input.TypeCharacter(c);
     }
 
-    // ------------------------------------------------------------------ focus
 
     public void SetFocused(bool focused)
     {
@@ -167,69 +175,88 @@ internal sealed class InputRouter
             if (_primaryDown) _runtime.Input.PointerCancel(0);
             foreach (var id in _fingers.Keys) _runtime.Input.PointerCancel(id);
             foreach (var id in _touches) _runtime.Input.PointerCancel(TouchIdBase + id);
-            foreach (var key in _lastKeys.GetPressedKeys())
+            foreach (var key in _keysHeld)
                 if (KeyNames.Of(key) is { } name) _runtime.Input.KeyUp(name);
             _primaryDown = false;
             _fingers.Clear();
             _touches.Clear();
-            _accel.TiltLeft = _accel.TiltRight = false;
+            _touchIds.Clear();
+            _keysHeld.Clear();
+            _accel.TiltLeft = _accel.TiltRight = _accel.TiltForward = _accel.TiltBack = false;
         }
         Focused = focused;
         _runtime.Input.Enabled = focused;
-        _haveMouse = false; // the first reading after focus returns only sets the baseline
         _runtime.NotifyChanged();
     }
 
-    // ------------------------------------------------------------------ devices
 
-    /// <summary>Reads the real mouse, keyboard and touch screen and passes on what changed since the last call.</summary>
-    public void Poll(MouseState mouse, KeyboardState keys, TouchCollection touches)
+    /// <summary>
+    /// Passes on the window's events of one frame, in order. A run of mouse moves with nothing between
+    /// them counts as its last one (the engine sees where the pointer went, not every step of the way).
+    /// </summary>
+    public void Feed(IReadOnlyList<WindowInput> events)
     {
-        if (!Focused)
+        for (int i = 0; i < events.Count; i++)
         {
-            _lastMouse = mouse;
-            _lastKeys = keys;
+            if (events[i].Kind == WindowInputKind.MouseMove && i + 1 < events.Count && events[i + 1].Kind == WindowInputKind.MouseMove) continue;
+            Apply(events[i]);
+        }
+    }
+
+    public void Apply(in WindowInput e)
+    {
+        var at = new Vector2(e.X, e.Y);
+        switch (e.Kind)
+        {
+            case WindowInputKind.MouseMove:
+                PrimaryMove(at);
+                break;
+            case WindowInputKind.MouseDown:
+                // A click on the window is the player coming back to it, whatever the window manager said.
+                if (!Focused) SetFocused(true);
+                if (e.Button == 1 && !e.Ctrl) PrimaryDown(at);
+                else if (e.Button is 1 or 3) ToggleFinger(at);
+                break;
+            case WindowInputKind.MouseUp:
+                if (e.Button == 1) PrimaryUp(at);
+                break;
+            case WindowInputKind.Wheel:
+                Wheel(_mouse, e.Amount);
+                break;
+            case WindowInputKind.KeyDown or WindowInputKind.KeyUp:
+                Key(e.Key, e.Kind == WindowInputKind.KeyDown, e.Alt);
+                break;
+            case WindowInputKind.Text:
+                foreach (var c in e.Text ?? "") Character(c);
+                break;
+            case WindowInputKind.TouchDown or WindowInputKind.TouchMove or WindowInputKind.TouchUp:
+                Touch(e);
+                break;
+            case WindowInputKind.FocusGained:
+                SetFocused(true);
+                break;
+            case WindowInputKind.FocusLost:
+                SetFocused(false);
+                break;
+        }
+    }
+
+    private void Touch(in WindowInput e)
+    {
+        var at = new Vector2(e.X * WindowSize.X, e.Y * WindowSize.Y);
+        if (e.Kind == WindowInputKind.TouchDown)
+        {
+            if (!_touchIds.ContainsKey(e.Finger)) _touchIds[e.Finger] = _nextTouch++;
+            if (!Focused) SetFocused(true);
+            TouchDown(_touchIds[e.Finger], at);
             return;
         }
-
-        foreach (var key in keys.GetPressedKeys())
-            if (!_lastKeys.IsKeyDown(key)) Key(key, true, keys);
-        foreach (var key in _lastKeys.GetPressedKeys())
-            if (!keys.IsKeyDown(key)) Key(key, false, keys);
-        _lastKeys = keys;
-
-        var at = new Vector2(mouse.X, mouse.Y);
-        if (!_haveMouse)
+        if (!_touchIds.TryGetValue(e.Finger, out int id)) return;
+        if (e.Kind == WindowInputKind.TouchMove) TouchMove(id, at);
+        else
         {
-            _haveMouse = true;
-            _lastMouse = mouse;
-            // A button held while focus came back is not a press.
-        }
-        bool ctrl = keys.IsKeyDown(Keys.LeftControl) || keys.IsKeyDown(Keys.RightControl);
-        bool leftPressed = mouse.LeftButton == ButtonState.Pressed && _lastMouse.LeftButton == ButtonState.Released;
-        bool leftReleased = mouse.LeftButton == ButtonState.Released && _lastMouse.LeftButton == ButtonState.Pressed;
-        bool rightPressed = mouse.RightButton == ButtonState.Pressed && _lastMouse.RightButton == ButtonState.Released;
-
-        if (mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y) PrimaryMove(at);
-        if (leftPressed)
-        {
-            if (ctrl) ToggleFinger(at);
-            else PrimaryDown(at);
-        }
-        if (leftReleased) PrimaryUp(at);
-        if (rightPressed) ToggleFinger(at);
-        int wheel = mouse.ScrollWheelValue - _lastMouse.ScrollWheelValue;
-        if (wheel != 0) Wheel(at, wheel / 120f);
-        _lastMouse = mouse;
-
-        foreach (var t in touches)
-        {
-            switch (t.State)
-            {
-                case TouchLocationState.Pressed: TouchDown(t.Id, t.Position); break;
-                case TouchLocationState.Moved: TouchMove(t.Id, t.Position); break;
-                case TouchLocationState.Released: TouchUp(t.Id, t.Position); break;
-            }
+            TouchUp(id, at);
+            _touchIds.Remove(e.Finger);
         }
     }
 }

@@ -18,7 +18,7 @@ namespace Vellumkeep.Desktop.Input;
 /// key NAME                     press and release a key (Escape, Enter, Backspace, Left, 5, F11, ...)
 /// type TEXT                    type the rest of the line, one character a frame
 /// shake                        shake the device
-/// tilt left|right SECONDS      hold the device tilted
+/// tilt left|right|forward|back SECONDS   hold the device tilted
 /// </code>
 /// </summary>
 internal sealed class InputScript
@@ -123,7 +123,7 @@ internal sealed class InputScript
                 {
                     if (parts.Length < 2) throw new FormatException("'key' needs a key name");
                     var key = KeyNames.Parse(parts[1]) ?? throw new FormatException($"unknown key '{parts[1]}'");
-                    Add(r => r.Key(key, true, new KeyboardState(key)));
+                    Add(r => r.Key(key, true));
                     Add(r => r.Key(key, false));
                     break;
                 }
@@ -135,20 +135,22 @@ internal sealed class InputScript
                     break;
                 }
             case "shake":
-                Add(r => r.Key(Keys.Space, true, new KeyboardState(Keys.Space)));
+                Add(r => r.Key(Keys.Space, true));
                 Add(r => r.Key(Keys.Space, false));
                 break;
             case "tilt":
                 {
-                    if (parts.Length < 3) throw new FormatException("'tilt' needs left or right and seconds");
+                    if (parts.Length < 3) throw new FormatException("'tilt' needs a side (left, right, forward, back) and seconds");
                     var key = parts[1].ToLowerInvariant() switch
                     {
                         "left" => Keys.Left,
                         "right" => Keys.Right,
-                        _ => throw new FormatException($"tilt goes left or right, not '{parts[1]}'"),
+                        "forward" => Keys.Up,
+                        "back" => Keys.Down,
+                        _ => throw new FormatException($"tilt goes left, right, forward or back, not '{parts[1]}'"),
                     };
                     int frames = Math.Max(1, (int)MathF.Round(F(2) * FramesPerSecond));
-                    Add(r => r.Key(key, true, new KeyboardState(key)));
+                    Add(r => r.Key(key, true));
                     Wait(frames - 1);
                     Add(r => r.Key(key, false));
                     break;

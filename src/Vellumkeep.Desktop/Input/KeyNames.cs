@@ -4,7 +4,8 @@ namespace Vellumkeep.Desktop.Input;
 
 /// <summary>
 /// The names the game sees for keys (InputState.KeyDown/GetKey): "Escape", "Enter", "Backspace",
-/// "Space", "Tab", "Delete", "Left", "Right", "Up", "Down", "0"–"9" (number row and keypad alike),
+/// "Space", "Tab", "Delete", "Left", "Right", "Up", "Down", "PageUp", "PageDown", "Home", "End" (the level
+/// grid scrolls with them), "0"–"9" (number row and keypad alike),
 /// "A"–"Z", "F1"–"F12". Other keys are not passed on.
 /// </summary>
 internal static class KeyNames
@@ -21,6 +22,10 @@ internal static class KeyNames
         Keys.Right => "Right",
         Keys.Up => "Up",
         Keys.Down => "Down",
+        Keys.PageUp => "PageUp",
+        Keys.PageDown => "PageDown",
+        Keys.Home => "Home",
+        Keys.End => "End",
         >= Keys.D0 and <= Keys.D9 => ((char)('0' + (key - Keys.D0))).ToString(),
         >= Keys.NumPad0 and <= Keys.NumPad9 => ((char)('0' + (key - Keys.NumPad0))).ToString(),
         >= Keys.A and <= Keys.Z => ((char)('A' + (key - Keys.A))).ToString(),

@@ -81,7 +81,8 @@ public static class FfmpegTools
         if (startFailure != null)
             return new VideoError(VideoErrorKind.DecoderMissing, $"The video tool '{tool}' could not be started ({startFailure.Message}).");
 
-        var text = stderr.Trim();
+        // ffmpeg quotes the address in its messages: hide what it carries before anyone logs it.
+        var text = Vellumkeep.Engine.Diagnostics.UrlRedaction.RedactText(stderr.Trim());
         var last = text.Length == 0 ? "no message" : text.Split('\n').Last(l => l.Trim().Length > 0).Trim();
         // The address (with its port number) is in every line, so only whole phrases are matched.
         if (Has(text, "Invalid data found", "moov atom not found", "could not find codec", "Invalid argument"))

@@ -61,7 +61,7 @@ internal sealed record VideoProbe(int Width, int Height, double FramesPerSecond,
             using var doc = JsonDocument.Parse(json);
             var root = doc.RootElement;
             if (!root.TryGetProperty("streams", out var streams) || streams.ValueKind != JsonValueKind.Array || streams.GetArrayLength() == 0)
-                return (null, new VideoError(VideoErrorKind.BadData, "The file holds no picture. " + errors.Trim()));
+                return (null, new VideoError(VideoErrorKind.BadData, "The file holds no picture. " + Vellumkeep.Engine.Diagnostics.UrlRedaction.RedactText(errors.Trim())));
             var s = streams[0];
             int w = s.TryGetProperty("width", out var wp) && wp.TryGetInt32(out var wv) ? wv : 0;
             int h = s.TryGetProperty("height", out var hp) && hp.TryGetInt32(out var hv) ? hv : 0;

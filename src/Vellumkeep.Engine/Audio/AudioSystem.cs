@@ -1,10 +1,14 @@
+using System.Numerics;
 using Vellumkeep.Engine.Core;
 
 namespace Vellumkeep.Engine.Audio;
 
-/// <summary>The runtime's sound output: the backend, one-shots and the global pause.</summary>
+/// <summary>The runtime's sound output: the backend, one-shots, the global mute and the global pause.</summary>
 public sealed class AudioSystem : IFrameSystem
 {
+    private readonly List<AudioSource> _sources = new();
+    private bool _muted;
+
     private AudioSystem(IAudioBackend backend) => Backend = backend;
 
     public IAudioBackend Backend { get; private set; }
@@ -31,11 +35,60 @@ public sealed class AudioSystem : IFrameSystem
         return s;
     }
 
-    public void PlayOneShot(AudioClip clip, float volume)
+    /// <summary>
+    /// The game's sound switch: while set, every audio source is silent (it keeps playing, so it is in
+    /// place when sound comes back) and one-shots are not started. Sources keep their own
+    /// <see cref="AudioSource.Mute"/> flags.
+    /// </summary>
+    public bool Muted
     {
-        Backend.PlayOneShot(clip, Math.Clamp(volume, 0f, 1f));
+        get => _muted;
+        set
+        {
+            if (_muted == value) return;
+            _muted = value;
+            foreach (var s in _sources) s.ApplyVolume();
+        }
+    }
+
+    public void PlayOneShot(AudioClip clip, float volume) => PlayOneShot(clip, volume, 1f);
+
+    public void PlayOneShot(AudioClip clip, float volume, float pitch)
+    {
+        if (_muted) return;
+        volume = Math.Clamp(volume, 0f, 1f);
+        pitch = AudioSource.ClampPitch(pitch);
+        if (pitch == 1f) Backend.PlayOneShot(clip, volume);
+        else Backend.PlayOneShot(clip, volume, pitch);
         OneShotPlayed?.Invoke(clip, volume);
     }
+
+    /// <summary>
+    /// A sound of the room's own: a new object "Sound" at <paramref name="position"/> with a source
+    /// that plays <paramref name="clip"/> once at <paramref name="pitch"/> and
+    /// <paramref name="volume"/>; the object is destroyed when the clip has been heard (after the
+    /// clip's length, or longer for a pitch below 1, which plays it slower), on game time. It follows
+    /// the sound switch (<see cref="Muted"/>) like every source.
+    /// </summary>
+    public static AudioSource PlayClipAt(GameRuntime runtime, AudioClip clip, Vector3 position, float pitch = 1f, float volume = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var o = runtime.Create("Sound");
+        o.Transform.Position = position;
+        var source = o.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Pitch = pitch;
+        source.Volume = volume;
+        source.Play();
+        o.AddComponent<DestroyAfter>().Seconds = clip.Length / Math.Min(1f, source.Pitch);
+        return source;
+    }
+
+    internal void Register(AudioSource source) => _sources.Add(source);
+    internal void Unregister(AudioSource source) => _sources.Remove(source);
+
+    /// <summary>Sources with a voice now (tests and the console).</summary>
+    public int SourceCount => _sources.Count;
 
     /// <summary>Pauses every sound of the game (not the engine's clock).</summary>
     public void SetPaused(bool paused)

@@ -1,6 +1,7 @@
 namespace Vellumkeep.Engine.Audio;
 
-/// <summary>No device: voices keep their position and end like real ones, and nothing is heard.</summary>
+/// <summary>No device: voices keep their position and end like real ones (a pitched voice runs faster
+/// or slower), and nothing is heard.</summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly List<Voice> _voices = new();
@@ -10,6 +11,8 @@ public sealed class SilentAudioBackend : IAudioBackend
     public List<(string Clip, float Volume)> OneShots { get; } = new();
 
     public void PlayOneShot(AudioClip clip, float volume) => OneShots.Add((clip.Name, volume));
+
+    public void PlayOneShot(AudioClip clip, float volume, float pitch) => PlayOneShot(clip, volume);
 
     public IAudioVoice CreateVoice(AudioClip clip)
     {
@@ -36,6 +39,7 @@ public sealed class SilentAudioBackend : IAudioBackend
 
         public bool Loop { get; set; }
         public float Volume { get; set; } = 1f;
+        public float Pitch { get; set; } = 1f;
         public float Time { get => _time; set => _time = Math.Clamp(value, 0, _clip.Length); }
         public bool IsPlaying { get; private set; }
         public void Play() => IsPlaying = true;
@@ -46,7 +50,7 @@ public sealed class SilentAudioBackend : IAudioBackend
         public void Advance(float dt)
         {
             if (!IsPlaying) return;
-            _time += dt;
+            _time += dt * Pitch;
             float len = _clip.Length;
             if (_time < len) return;
             if (Loop && len > 0) _time %= len;

@@ -87,7 +87,6 @@ public sealed class GameRuntime
 
     internal long NextCreationIndex() => ++_creationCounter;
 
-    // ---------------------------------------------------------------- objects
 
     /// <summary>
     /// Creates an active object. Outside a template build its scripts are created as soon as they are
@@ -258,7 +257,6 @@ public sealed class GameRuntime
     /// <summary>Raised for every object of a destroyed tree (tweens bound to it die here).</summary>
     public event Action<SceneObject>? ObjectDestroyed;
 
-    // ---------------------------------------------------------------- frame
 
     public void Step(float deltaTime)
     {
@@ -288,6 +286,7 @@ public sealed class GameRuntime
                 case ScriptCall.Start: s.Start(); break;
                 case ScriptCall.Update: s.Update(); break;
                 case ScriptCall.LateUpdate: s.LateUpdate(); break;
+                case ScriptCall.FixedUpdate: s.FixedUpdate(); break;
                 case ScriptCall.OnDisable: s.OnDisable(); break;
                 case ScriptCall.OnDestroy: s.OnDestroy(); break;
             }

@@ -12,6 +12,7 @@ internal sealed class Lifecycle
     private readonly GameRuntime _runtime;
     private readonly List<Script> _update = new();
     private readonly List<Script> _late = new();
+    private readonly List<Script> _fixed = new();
     private List<Script> _pendingStart = new();
     private List<Script> _startingNow = new();
     private bool _updateNeedsCompact;
@@ -138,6 +139,12 @@ internal sealed class Lifecycle
         s.InUpdateList = true;
         if (s.HasUpdate && !s.InUpdateStorage) { s.InUpdateStorage = true; _update.Add(s); }
         if (s.HasLateUpdate && !s.InLateStorage) { s.InLateStorage = true; _late.Add(s); }
+        if (s.HasFixedUpdate && !s.InFixedStorage)
+        {
+            s.InFixedStorage = true;
+            _fixed.Add(s);
+            Physics.PhysicsWorld.Of(_runtime); // the physics steps are what call it
+        }
     }
 
     private void RemoveFromUpdate(Script s)
@@ -178,6 +185,18 @@ internal sealed class Lifecycle
         }
     }
 
+    /// <summary>FixedUpdate of every started, enabled script, before a physics step.</summary>
+    public void RunFixedUpdates()
+    {
+        var list = _fixed;
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var s = list[i];
+            if (s.InUpdateList && s.EnabledCalled) _runtime.Call(s, ScriptCall.FixedUpdate);
+        }
+    }
+
     public void RunLateUpdates()
     {
         var list = _late;
@@ -190,19 +209,23 @@ internal sealed class Lifecycle
         if (_updateNeedsCompact)
         {
             _updateNeedsCompact = false;
-            Compact(_update, late: false);
-            Compact(_late, late: true);
+            Compact(_update, ListKind.Update);
+            Compact(_late, ListKind.Late);
+            Compact(_fixed, ListKind.Fixed);
         }
     }
 
-    private static void Compact(List<Script> list, bool late)
+    private enum ListKind { Update, Late, Fixed }
+
+    private static void Compact(List<Script> list, ListKind kind)
     {
         int w = 0;
         for (int r = 0; r < list.Count; r++)
         {
             var s = list[r];
             if (s.InUpdateList) list[w++] = s;
-            else if (late) s.InLateStorage = false;
+            else if (kind == ListKind.Late) s.InLateStorage = false;
+            else if (kind == ListKind.Fixed) s.InFixedStorage = false;
             else s.InUpdateStorage = false;
         }
         list.RemoveRange(w, list.Count - w);

@@ -16,6 +16,11 @@ namespace Vellumkeep.Engine.Core;
 /// that begins after the script was created (a script created during frame N starts in frame N + 1),
 /// and only while enabled: a script disabled at that moment starts on the first frame it is enabled.</item>
 /// <item><see cref="Update"/> then <see cref="LateUpdate"/> — every frame while enabled and active.</item>
+/// <item><see cref="FixedUpdate"/> — before every physics step while started, enabled and active (see
+/// <see cref="Physics.PhysicsWorld"/>: zero or more steps a frame, at a fixed rate of game time).</item>
+/// <item><see cref="OnCollisionEnter2D"/>, <see cref="OnCollisionExit2D"/>, <see cref="OnTriggerEnter2D"/>
+/// and <see cref="OnTriggerExit2D"/> — after the physics step in which one of the object's colliders
+/// began or stopped touching another, while enabled and active.</item>
 /// <item><see cref="OnDisable"/> — when disabled or deactivated (only if it was enabled and active).</item>
 /// <item><see cref="OnDestroy"/> — when the object (or the script) is destroyed at the end of the frame,
 /// only if Awake ran.</item>
@@ -26,7 +31,7 @@ namespace Vellumkeep.Engine.Core;
 /// </summary>
 public abstract class Script : Behaviour
 {
-    private static readonly ConcurrentDictionary<Type, (bool update, bool late)> OverrideCache = new();
+    private static readonly ConcurrentDictionary<Type, (bool update, bool late, bool fixedStep)> OverrideCache = new();
 
     internal bool Awoken;
     internal bool Started;
@@ -34,16 +39,17 @@ public abstract class Script : Behaviour
     /// <summary>Receives the per-frame calls (started, enabled and active).</summary>
     internal bool InUpdateList;
     /// <summary>Holds a slot in the update / late-update list (kept until the next compaction).</summary>
-    internal bool InUpdateStorage, InLateStorage;
+    internal bool InUpdateStorage, InLateStorage, InFixedStorage;
     internal bool InStartList;
     internal bool PendingStart;
     internal readonly bool HasUpdate;
     internal readonly bool HasLateUpdate;
+    internal readonly bool HasFixedUpdate;
 
     protected Script()
     {
-        (HasUpdate, HasLateUpdate) = OverrideCache.GetOrAdd(GetType(), static t =>
-            (IsOverridden(t, nameof(Update)), IsOverridden(t, nameof(LateUpdate))));
+        (HasUpdate, HasLateUpdate, HasFixedUpdate) = OverrideCache.GetOrAdd(GetType(), static t =>
+            (IsOverridden(t, nameof(Update)), IsOverridden(t, nameof(LateUpdate)), IsOverridden(t, nameof(FixedUpdate))));
     }
 
     private static bool IsOverridden(Type t, string method)
@@ -60,10 +66,14 @@ public abstract class Script : Behaviour
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }
     protected internal virtual void LateUpdate() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void OnCollisionEnter2D(Physics.Collision2D collision) { }
+    protected internal virtual void OnCollisionExit2D(Physics.Collision2D collision) { }
+    protected internal virtual void OnTriggerEnter2D(Physics.Collider2D other) { }
+    protected internal virtual void OnTriggerExit2D(Physics.Collider2D other) { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
 
-    // ---- timed calls by name ----
 
     /// <summary>
     /// Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of game time, on the
@@ -83,14 +93,12 @@ public abstract class Script : Behaviour
     public bool IsInvoking(string name) => Runtime.Timers.IsPending(this, name);
     public bool IsInvoking() => Runtime.Timers.IsPending(this, null);
 
-    // ---- timed sequences ----
 
     /// <summary>Runs the sequence at once up to its first wait; it resumes on later frames.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Runtime.Coroutines.Start(this, routine);
     public void StopCoroutine(Coroutine? coroutine) { if (coroutine != null) Runtime.Coroutines.Stop(coroutine); }
     public void StopAllCoroutines() => Runtime.Coroutines.StopAll(this);
 
-    // ---- shortcuts ----
 
     public SceneObject Instantiate(Resources.Template template, Transform? parent = null) => Runtime.Instantiate(template, parent);
     public void Destroy(SceneObject obj) => Runtime.Destroy(obj);

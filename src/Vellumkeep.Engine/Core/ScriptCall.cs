@@ -8,6 +8,7 @@ internal enum ScriptCall : byte
     Start,
     Update,
     LateUpdate,
+    FixedUpdate,
     OnDisable,
     OnDestroy,
 }

@@ -7,7 +7,7 @@ namespace Vellumkeep.Engine.Diagnostics;
 /// owns one and passes it to whatever needs to report; there is no global log. Safe to call from
 /// background threads; sinks can be added and removed while others log. Logging never throws.
 /// </summary>
-public sealed class Log
+public sealed partial class Log
 {
     private readonly Func<DateTime> _clock;
     private readonly bool _isNull;
@@ -69,6 +69,13 @@ public sealed class Log
 
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    // A system message that ends in a full stop, quoted before our own, would read "denied.. The".
+    private static string Tidy(string message) =>
+        message.Contains("..", StringComparison.Ordinal) ? DoubleStop().Replace(message, ".") : message;
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"(?<!\.)\.\.(?!\.)")]
+    private static partial System.Text.RegularExpressions.Regex DoubleStop();
+
     public void Write(LogLevel level, string message)
     {
         var sinks = _sinks;
@@ -85,7 +92,7 @@ public sealed class Log
             time = default;
         }
 
-        var entry = new LogEntry(time, level, message ?? string.Empty);
+        var entry = new LogEntry(time, level, Tidy(message ?? string.Empty));
         foreach (var sink in sinks)
         {
             try

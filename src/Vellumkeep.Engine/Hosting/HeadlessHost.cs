@@ -57,7 +57,6 @@ public sealed class HeadlessHost
     /// <summary>Frames a swipe takes from press to release.</summary>
     public int SwipeFrames { get; set; } = 6;
 
-    // ---------------------------------------------------------------- frames
 
     public void Step() => Runtime.Step(FrameDuration);
 
@@ -88,7 +87,6 @@ public sealed class HeadlessHost
     public int FramesFor(float seconds) =>
         seconds <= 0 ? 0 : (int)Math.Ceiling(seconds / FrameDuration - 1e-4);
 
-    // ---------------------------------------------------------------- finding objects
 
     /// <summary>
     /// The first object (depth-first over the roots in order) with this name, or at this path
@@ -142,7 +140,6 @@ public sealed class HeadlessHost
         return sb.ToString();
     }
 
-    // ---------------------------------------------------------------- camera
 
     /// <summary>The runtime's main camera; a default one ("Main Camera", size 5, at the origin) is made if there is none.</summary>
     public Camera Camera
@@ -254,7 +251,6 @@ public sealed class HeadlessHost
 
     private static string Format(Vector2 p) => $"screen ({p.X:0.#}, {p.Y:0.#})";
 
-    // ---------------------------------------------------------------- pointer gestures
 
     /// <summary>Presses the centre of the named object in one frame and releases it in the next.</summary>
     public void Tap(string name) => TapScreen(ScreenPointOf(name));
@@ -388,7 +384,6 @@ public sealed class HeadlessHost
 
     private void EnsureCamera() => _ = Camera;
 
-    // ---------------------------------------------------------------- device
 
     /// <summary>Sets the device acceleration (in g) the next frames read.</summary>
     public void SetAcceleration(Vector3 g) => Input.Acceleration = g;
@@ -454,7 +449,6 @@ public sealed class HeadlessHost
         Step();
     }
 
-    // ---------------------------------------------------------------- keys
 
     /// <summary>Types the digits one per frame, as a player on a keypad would.</summary>
     public void TypeDigits(string digits)

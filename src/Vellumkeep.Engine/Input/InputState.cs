@@ -65,7 +65,6 @@ public sealed class InputState
 
     internal bool HasQueued => _queue.Count > 0 || _keyEvents.Count > 0 || _typedQueue.Count > 0;
 
-    // ---------------------------------------------------------------- host side
 
     public void PointerDown(int id, Vector2 screen) => Enqueue(new Raw(Kind.Down, id, screen, 0));
     public void PointerMove(int id, Vector2 screen) => Enqueue(new Raw(Kind.Move, id, screen, 0));
@@ -85,7 +84,6 @@ public sealed class InputState
         _runtime.NotifyChanged();
     }
 
-    // ---------------------------------------------------------------- polled
 
     public bool GetPointer(int id) => _pointers.TryGetValue(id, out var p) && p.Pressed;
     public bool GetPointerDown(int id) => _downThisFrame.Contains(id);
@@ -100,7 +98,6 @@ public sealed class InputState
     /// <summary>Characters typed this frame (digits for the keypad come from here).</summary>
     public IReadOnlyList<char> TypedCharacters => _typed;
 
-    // ---------------------------------------------------------------- frame
 
     internal void Dispatch()
     {
@@ -260,7 +257,6 @@ public sealed class InputState
         return new Vector3((screen.X / s.Width * 2f - 1f) * half * aspect, (screen.Y / s.Height * 2f - 1f) * half, 0);
     }
 
-    // ---------------------------------------------------------------- handlers
 
     private SceneObject? FindHandler<T>(SceneObject? hit) where T : class
     {
@@ -285,7 +281,6 @@ public sealed class InputState
         _runtime.NotifyChanged();
     }
 
-    // ---------------------------------------------------------------- hit testing
 
     /// <summary>The object under a screen point: UI first, then world hit areas. Public for tools and tests.</summary>
     public (SceneObject? hit, bool ui) HitTest(Vector2 screen)

@@ -24,14 +24,14 @@ namespace Vellumkeep.Engine.Rendering;
 /// canvas take the groups' alpha too). An image without a sprite is a filled rectangle in its colour.
 /// Below an enabled <see cref="RectMask"/> items carry its world-space box (intersected down the
 /// tree) and show only inside it; the mask's own picture is not clipped.
-/// <para>A sprite renderer whose material vectors hold "LightHole" (x, y, radius, softness; world
-/// units) or "_Light" (x, y, unused, radius; x and y in the local space of the renderer's parent) is a
+/// <para>A sprite renderer whose material vectors hold <see cref="SpriteRenderer.LightProperty"/>
+/// (x, y, unused, radius; x and y in the local space of the renderer's parent) is a
 /// <see cref="RenderItemKind.LightOverlay"/>: the host darkens its rectangle in its colour except a soft
 /// round hole there.</para>
 /// </summary>
 public sealed class RenderList
 {
-    /// <summary>Soft edge of a "_Light" hole, as a fraction of its radius.</summary>
+    /// <summary>Soft edge of a light hole, as a fraction of its radius.</summary>
     public const float DefaultLightSoftness = 0.35f;
 
     private const float DefaultOrthographicSize = 5f;
@@ -107,7 +107,6 @@ public sealed class RenderList
         ContentHash = ComputeHash(runtime);
     }
 
-    // ---------------------------------------------------------------- world
 
     private void CollectWorld(SceneObject o)
     {
@@ -164,23 +163,12 @@ public sealed class RenderList
     /// <summary>The light hole of an overlay in the renderer's local units, or null when it has none.</summary>
     private static Vector4? LightOf(SpriteRenderer r, in Affine2D matrix)
     {
-        Vector2 worldCentre;
-        float worldRadius, worldSoftness;
-        if (r.MaterialVectors.TryGetValue("LightHole", out var hole))
-        {
-            worldCentre = new Vector2(hole.X, hole.Y);
-            worldRadius = hole.Z;
-            worldSoftness = hole.W;
-        }
-        else if (r.MaterialVectors.TryGetValue("_Light", out var light))
-        {
-            var parent = r.Transform.Parent;
-            var parentMatrix = parent == null ? Affine2D.Identity : Affine2D.FromMatrix(parent.LocalToWorldMatrix);
-            worldCentre = parentMatrix.Transform(new Vector2(light.X, light.Y));
-            worldRadius = light.W * parentMatrix.UniformScale;
-            worldSoftness = worldRadius * DefaultLightSoftness;
-        }
-        else return null;
+        if (!r.MaterialVectors.TryGetValue(SpriteRenderer.LightProperty, out var light)) return null;
+        var parent = r.Transform.Parent;
+        var parentMatrix = parent == null ? Affine2D.Identity : Affine2D.FromMatrix(parent.LocalToWorldMatrix);
+        var worldCentre = parentMatrix.Transform(new Vector2(light.X, light.Y));
+        float worldRadius = light.W * parentMatrix.UniformScale;
+        float worldSoftness = worldRadius * DefaultLightSoftness;
 
         float scale = matrix.UniformScale;
         if (scale <= 0) return new Vector4(0, 0, 0, 0);
@@ -213,7 +201,6 @@ public sealed class RenderList
         }
     }
 
-    // ---------------------------------------------------------------- canvases
 
     private void CollectCanvases(SceneObject o)
     {
@@ -354,7 +341,6 @@ public sealed class RenderList
         item.Source = text;
     }
 
-    // ---------------------------------------------------------------- helpers
 
     private ref RenderItem Next()
     {

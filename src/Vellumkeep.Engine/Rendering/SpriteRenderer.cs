@@ -22,8 +22,29 @@ public sealed class SpriteRenderer : Behaviour
     /// <summary>Size to draw at instead of the sprite's own (world units); null for the sprite's size.</summary>
     public Vector2? DrawSize { get => _drawSize; set { _drawSize = value; Changed(); } }
 
-    /// <summary>Named float/vector values for special materials (a light hole's centre and radius).</summary>
+    /// <summary>
+    /// The material vector of the dark overlay with a light hole: (x, y, unused, radius), x and y in the
+    /// local space of the renderer's parent (the room), the radius in the parent's units. A renderer
+    /// holding it draws as darkness in its colour over its rectangle, except a soft round hole there;
+    /// (0, 0, 0, 0) closes the hole.
+    /// </summary>
+    public const string LightProperty = "_Light";
+
+    /// <summary>Named float/vector values for special materials (see <see cref="LightProperty"/>).
+    /// Prefer <see cref="SetMaterialVector"/>, which also redraws the screen.</summary>
     public Dictionary<string, Vector4> MaterialVectors => _materialVectors ??= new();
+
+    /// <summary>Sets a material vector (a room drives its light every frame through this).</summary>
+    public void SetMaterialVector(string name, Vector4 value)
+    {
+        var vectors = MaterialVectors;
+        if (vectors.TryGetValue(name, out var old) && old == value) return;
+        vectors[name] = value;
+        Changed();
+    }
+
+    public Vector4 GetMaterialVector(string name) =>
+        _materialVectors != null && _materialVectors.TryGetValue(name, out var v) ? v : default;
 
     /// <summary>True once a material value was set; the host can skip the lookup for plain sprites.</summary>
     public bool HasMaterialVectors => _materialVectors is { Count: > 0 };

@@ -44,6 +44,17 @@ public static partial class FileKinds
         return reason.Length == 0;
     }
 
+    /// <summary>
+    /// Reads a text file, refusing (with an <see cref="IOException"/> that says why) anything that is
+    /// not a regular file, so a named pipe passed as a file cannot block the caller.
+    /// </summary>
+    public static string ReadAllText(string path)
+    {
+        if (!IsRegularOrMissing(path, out var reason))
+            throw new IOException($"'{path}' cannot be read: {reason}.");
+        return File.ReadAllText(path);
+    }
+
     private static uint? ModeOf(string path)
     {
         try

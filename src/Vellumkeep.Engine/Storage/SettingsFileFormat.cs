@@ -85,6 +85,25 @@ internal static class SettingsFileFormat
 
     public static SettingsReadResult Parse(ReadOnlyMemory<byte> bytes)
     {
+        // A file saved again as UTF-16 by a text editor is unambiguous by its byte-order mark: read it
+        // (its progress kept) and have it written back as UTF-8, with a copy of the original kept aside.
+        if (Utf16Encoding(bytes.Span) is { } utf16)
+        {
+            string text;
+            try
+            {
+                text = new UnicodeEncoding(utf16 == Encoding.BigEndianUnicode, byteOrderMark: true, throwOnInvalidBytes: true)
+                    .GetString(bytes.Span[2..]);
+            }
+            catch (DecoderFallbackException e)
+            {
+                return SettingsReadResult.Unreadable("it is not valid UTF-16 text: " + e.Message);
+            }
+            var read = Parse(Encoding.UTF8.GetBytes(text));
+            return read.Status != SettingsReadStatus.Read ? read
+                : SettingsReadResult.Read(read.Values, [.. read.Problems, "it was UTF-16 text; it is written back as UTF-8"]);
+        }
+
         var span = bytes.Span;
         if (span.StartsWith(Encoding.UTF8.Preamble))
             bytes = bytes[Encoding.UTF8.Preamble.Length..];
@@ -135,6 +154,11 @@ internal static class SettingsFileFormat
             return SettingsReadResult.Unreadable("it is not valid text: " + e.Message);
         }
     }
+
+    private static Encoding? Utf16Encoding(ReadOnlySpan<byte> bytes) =>
+        bytes.Length >= 2 && bytes[0] == 0xFF && bytes[1] == 0xFE ? Encoding.Unicode
+        : bytes.Length >= 2 && bytes[0] == 0xFE && bytes[1] == 0xFF ? Encoding.BigEndianUnicode
+        : null;
 
     private static bool TryReadValue(JsonElement element, out SettingValue value, out string problem)
     {

@@ -89,7 +89,6 @@ public static class TransformTweens
     /// <summary>Completes the tweens whose target is this transform at once (each gets its OnComplete).</summary>
     public static int DOComplete(this Transform t) => TweenEngine.Of(t.SceneObject.Runtime).Kill(t, complete: true);
 
-    // ------------------------------------------------------------------ builders
 
     internal static TweenCore Begin(object target, SceneObject owner, TweenMotion motion, TweenProperty property, float duration)
     {

@@ -194,7 +194,6 @@ public readonly struct Tween : IEquatable<Tween>, IWaitInstruction
     public static bool operator ==(Tween a, Tween b) => a.Equals(b);
     public static bool operator !=(Tween a, Tween b) => !a.Equals(b);
 
-    // ------------------------------------------------------------------ any value
 
     /// <summary>Tweens any float through a getter and a setter (on game time, bound to nothing).</summary>
     public static Tween To(GameRuntime runtime, Func<float> getter, Action<float> setter, float end, float duration) =>

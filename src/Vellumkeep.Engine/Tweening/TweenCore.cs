@@ -21,7 +21,7 @@ internal sealed class TweenCore
     internal int Generation;
     internal CoreState State;
 
-    // ---- place in the engine
+
     internal TweenCore? Parent;
     internal bool InPending, InActive; // named by the engine's lists (kept by Reset)
     internal bool Stepped;      // had its first engine step
@@ -29,7 +29,7 @@ internal sealed class TweenCore
     internal double CreatedAt, CreatedAtUnscaled;
     internal double Position;   // top level: playhead on the whole timeline, delay included
 
-    // ---- timeline
+
     internal float Delay, Duration;
     internal int Loops = 1;     // -1: forever
     internal LoopType LoopType;
@@ -39,12 +39,12 @@ internal sealed class TweenCore
     internal bool Finished;     // at the end of its timeline
     internal bool AtStart;      // rewound to its start (inside a sequence)
 
-    // ---- identity and callbacks
+
     internal object? Target;
     internal SceneObject? Link;
     internal Action? OnStart, OnUpdate, OnComplete, OnKill;
 
-    // ---- what it changes
+
     internal TweenMotion Motion;
     internal TweenProperty Property;
     internal object? PropTarget;
@@ -55,18 +55,18 @@ internal sealed class TweenCore
     internal RotateMode RotateMode;
     internal bool Snapping;
 
-    // ---- paths
+
     internal PathData? Path;
     internal PathMode PathMode;
 
-    // ---- shakes and punches
+
     internal OffsetCurve? Offsets;
     internal bool IsPunch, FadeOut;
     internal Vector3 Strength;
     internal int Vibrato;
     internal float Randomness, Elasticity;
 
-    // ---- sequences
+
     internal struct Entry
     {
         public TweenCore? Tween;
@@ -164,7 +164,6 @@ internal sealed class TweenCore
         Playhead = 0;
     }
 
-    // ------------------------------------------------------------------ playing
 
     /// <summary>One engine step of a top-level tween.</summary>
     internal void Advance(double dt)
@@ -341,7 +340,6 @@ internal sealed class TweenCore
         if (IsLive) Engine.Retire(this, fireOnKill: true);
     }
 
-    // ------------------------------------------------------------------ values
 
     /// <summary>Reads the start value and prepares what the tween needs to move.</summary>
     private bool Startup()
@@ -507,7 +505,6 @@ internal sealed class TweenCore
         return IsLive;
     }
 
-    // ------------------------------------------------------------------ sequences
 
     internal void AddEntry(TweenCore? tween, Action? callback, float at)
     {

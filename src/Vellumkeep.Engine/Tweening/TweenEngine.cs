@@ -120,7 +120,6 @@ public sealed class TweenEngine : IFrameSystem
         else Retire(c, fireOnKill: true);
     }
 
-    // ------------------------------------------------------------------ frame
 
     public void Step(GameRuntime runtime)
     {
@@ -196,7 +195,6 @@ public sealed class TweenEngine : IFrameSystem
         _anyPlaying = anyPlaying;
     }
 
-    // ------------------------------------------------------------------ lifetime
 
     internal TweenCore Rent()
     {

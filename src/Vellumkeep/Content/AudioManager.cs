@@ -10,7 +10,9 @@ namespace Vellumkeep.Content;
 /// Plays every sound of the game: effects by name from the "Sounds" resources, the menu music and the
 /// current room's environment loop. Owns the one sound switch, stored as
 /// <see cref="PreferencesManager.AudioState"/>: effects are not started at all while muted, the two
-/// loops play on muted so they are in place when sound comes back.
+/// loops play on muted so they are in place when sound comes back. The switch also silences the
+/// sound sources rooms create themselves (a music box's notes, a target's hit): it is handed to the
+/// engine's <see cref="AudioSystem.Muted"/>, which applies to every source.
 /// </summary>
 public class AudioManager : Script
 {
@@ -43,11 +45,13 @@ public class AudioManager : Script
     protected override void Start()
     {
         soundsCache = Runtime.Resources.LoadAll<AudioClip>(SOUNDS_FOLDER).ToArray();
+        SyncEngineSwitch();
         PlayMenuSound();
     }
 
     protected override void Update()
     {
+        SyncEngineSwitch();
         if (!menuMusicPending) return;
         if (TakeMenuMusic() && menuMusicWanted) PlayMenuSound();
     }
@@ -74,7 +78,6 @@ public class AudioManager : Script
         return true;
     }
 
-    // ------------------------------------------------------------ effects
 
     /// <summary>Plays every cached clip of that exact name (ordinal); a name with no clip plays nothing.</summary>
     public void PlaySound(string sound)
@@ -99,15 +102,18 @@ public class AudioManager : Script
         return null;
     }
 
-    // ------------------------------------------------------------ the switch
 
     public bool SoundsEnbled() =>
         (PreferencesManager.Instance?.GetSoundState() ?? PreferencesManager.AudioState.NORMAL) == PreferencesManager.AudioState.NORMAL;
+
+    /// <summary>Room-owned sources follow the switch through the engine's global mute.</summary>
+    private void SyncEngineSwitch() => AudioSystem.Of(Runtime).Muted = !SoundsEnbled();
 
     /// <summary>Stores the mute and mutes whichever loop is playing; a stopped loop takes the state when next started.</summary>
     public void Mute()
     {
         PreferencesManager.Instance?.SetSoundState(PreferencesManager.AudioState.MUTE);
+        SyncEngineSwitch();
         if (environmentAudioSource is { IsPlaying: true }) environmentAudioSource.Mute = true;
         if (menuAudioSource is { IsPlaying: true }) menuAudioSource.Mute = true;
     }
@@ -115,6 +121,7 @@ public class AudioManager : Script
     public void UnMute()
     {
         PreferencesManager.Instance?.SetSoundState(PreferencesManager.AudioState.NORMAL);
+        SyncEngineSwitch();
         if (environmentAudioSource is { IsPlaying: true }) environmentAudioSource.Mute = false;
         if (menuAudioSource is { IsPlaying: true }) menuAudioSource.Mute = false;
     }
@@ -125,7 +132,6 @@ public class AudioManager : Script
         else UnMute();
     }
 
-    // ------------------------------------------------------------ environment loop
 
     /// <summary>
     /// Starts a room's loop, fading in from silence. A new clip starts at a random point so rooms that
@@ -155,7 +161,6 @@ public class AudioManager : Script
         FadeVolume(source, 0f, 1f, stopAtEnd: true);
     }
 
-    // ------------------------------------------------------------ menu music
 
     public void PlayMenuSound()
     {
@@ -183,7 +188,6 @@ public class AudioManager : Script
         source.Mute = !SoundsEnbled();
     }
 
-    // ------------------------------------------------------------ fades
 
     private readonly Dictionary<AudioSource, Tween> stopFades = new();
 

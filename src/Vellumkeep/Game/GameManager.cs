@@ -92,7 +92,6 @@ public class GameManager : Script
         if (Instance == this) Instance = null;
     }
 
-    // ------------------------------------------------------------ loading rooms
 
     /// <summary>Starts loading room <paramref name="id"/>'s template into <see cref="request"/> or <see cref="nextRequest"/>; nothing waits for it here.</summary>
     public void PreloadLevel(int id, PreloadType preloadType)
@@ -174,8 +173,7 @@ public class GameManager : Script
         if (room == null || currentLocation == null || !currentLocation.IsAlive) return;
         TutorialController.Instance?.Reset();
         ReloadLevel(room.id);
-        SocialStatsManager.Instance?.LogLevel_ReplayEvent(room.id);
-        MetricsManager.Instance?.LogLevel_ReplayEvent(room.id);
+        PlayEvents.RoomReplayed(room.id);
     }
 
     /// <summary>Leaves the room for the menu: both loads are dropped, so the next room loads from scratch.</summary>
@@ -219,7 +217,6 @@ public class GameManager : Script
         else Runtime.Log.Warning("Quit asked for, but the host offers no way to close the app.");
     }
 
-    // ------------------------------------------------------------ the room switch
 
     private void StartSwitch(bool isLoadAgain)
     {
@@ -299,13 +296,15 @@ public class GameManager : Script
         nextRequest = null;
         UIManager.Instance?.HideTopMenu();
         UIManager.Instance?.HideInventory();
+        // Rooms solved since the menu was last shown (one after another through the next-room button)
+        // must not show as locked.
+        UIManager.Instance?.levelsController?.UpdateLevelButtons();
         UIManager.Instance?.ShowMenu();
         AudioManager.Instance?.PlayMenuSound();
         FadeCover(0f, 0.5f, 0f, linear: true, HideCover);
         roomSwitch = null;
     }
 
-    // ------------------------------------------------------------ the cover
 
     private void ShowCover() => blackHover?.SceneObject.SetActive(true);
 
@@ -325,7 +324,6 @@ public class GameManager : Script
         if (delay > 0) fade.SetDelay(delay);
     }
 
-    // ------------------------------------------------------------ handed on to other parts of the game
 
     /// <summary>Before the first frame: the house-banner check (the content download fills it in).</summary>
     private void CheckNativeBanner()

@@ -63,7 +63,6 @@ public class LocationController : Script
             item?.PushToInventory(true);
     }
 
-    // ------------------------------------------------------------ completion
 
     /// <summary>
     /// The room is solved (<paramref name="isHideDoor"/> true fades the door picture out; a skip passes
@@ -74,8 +73,7 @@ public class LocationController : Script
         isCompleteLevel = true;
         TutorialController.Instance?.Reset();
         TopMenuController.Instance?.GetInactionController()?.SetState(false);
-        SocialStatsManager.Instance?.LogLevel_WinEvent(id);
-        MetricsManager.Instance?.LogLevel_WinEvent(id);
+        PlayEvents.RoomWon(id);
         StartCoroutine(CompleteSequence(isHideDoor));
     }
 
@@ -114,15 +112,13 @@ public class LocationController : Script
     public void SkipLevel()
     {
         CompleteLevel(false);
-        SocialStatsManager.Instance?.LogLevel_SkipEvent(id);
-        MetricsManager.Instance?.LogLevel_SkipEvent(id);
+        PlayEvents.RoomSkipped(id);
     }
 
     public bool IsCompleteLevel() => isCompleteLevel;
 
     public int GetLevelID() => id;
 
-    // ------------------------------------------------------------ room shake
 
     /// <summary>Shakes the whole room; a request while a shake runs is dropped, not queued.</summary>
     public void Shake(float time, float power)
@@ -133,7 +129,6 @@ public class LocationController : Script
             .OnComplete(() => Locked = false);
     }
 
-    // ------------------------------------------------------------ the registry
 
     public void AddStar(TutorialStar star) { stars.Add(star); HintsChanged(); }
     public void RemoveStar(TutorialStar star) { stars.Remove(star); HintsChanged(); }

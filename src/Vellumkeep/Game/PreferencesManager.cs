@@ -85,7 +85,6 @@ public class PreferencesManager : Script
         return memory;
     }
 
-    // ------------------------------------------------------------ rooms
 
     public GameManager.LevelState GetLevelState(int levelID)
     {
@@ -122,7 +121,6 @@ public class PreferencesManager : Script
         return clamped;
     }
 
-    // ------------------------------------------------------------ coins
 
     public int GetBalance() => store.GetInt(KEY_BALANCE, 0);
 
@@ -133,7 +131,6 @@ public class PreferencesManager : Script
         Save();
     }
 
-    // ------------------------------------------------------------ sound
 
     public AudioState GetSoundState()
     {
@@ -149,7 +146,6 @@ public class PreferencesManager : Script
         Save();
     }
 
-    // ------------------------------------------------------------ walkthroughs
 
     public bool WalkthroughtUnlocked(int levelId) => store.GetInt(WalkthroughKey(levelId), 0) == 1;
 
@@ -159,7 +155,6 @@ public class PreferencesManager : Script
         Save();
     }
 
-    // ------------------------------------------------------------ language
 
     /// <summary>The stored language code, or <see cref="LANGUAGE_EN"/> when none is stored.</summary>
     public string GetLang()
@@ -175,7 +170,6 @@ public class PreferencesManager : Script
         LanguageSet?.Invoke(lang);
     }
 
-    // ------------------------------------------------------------ rating prompt
 
     public void ShowBeggar()
     {
@@ -185,7 +179,6 @@ public class PreferencesManager : Script
 
     public bool IsShowBeggar() => store.GetInt(KEY_BEGGAR, 0) == 1;
 
-    // ------------------------------------------------------------ bonus levels
 
     public void SetPromoTimer(DateTime date)
     {
@@ -210,7 +203,6 @@ public class PreferencesManager : Script
 
     public int GetLastOpenedPromoLevel() => store.GetInt(KEY_LAST_OPENED_PROMO_LEVEL, 0);
 
-    // ------------------------------------------------------------ house banner
 
     /// <summary>Stored without a save of its own; the next save (or <see cref="CommitChanges"/>) writes it.</summary>
     public void SetNativeBanner(DateTime date) => store.SetString(KEY_NATIVE_BANNER, FormatDate(date));
@@ -228,7 +220,6 @@ public class PreferencesManager : Script
 
     public bool HasNativeBanner() => store.HasKey(KEY_NATIVE_BANNER);
 
-    // ------------------------------------------------------------ saving
 
     public void CommitChanges() => Save();
 

@@ -19,7 +19,8 @@ public static class TopMenuBuilder
 {
     public const float BarHeight = 130f;
     public const float ButtonSize = 100f;
-    public const float PauseX = -240f, HintX = 30f, WalkthroughX = 140f, SkipX = 250f;
+    // The skip button and its price keep 20 units from the right edge, the pause button 14 from the left.
+    public const float PauseX = -236f, HintX = 18f, WalkthroughX = 124f, SkipX = 230f;
     public const float ButtonY = 8f, PriceY = -44f;
     public const float PriceSize = 24f;
 

@@ -71,7 +71,6 @@ public class TopMenuController : Script
 
     private static void PlaySound(string name) => AudioManager.Instance?.PlaySound(name);
 
-    // ------------------------------------------------------------ hint
 
     /// <summary>The hint button: a pending shake, else a pending tilt, else a random pending star; nothing to hint charges nothing.</summary>
     public void BuyHint()
@@ -133,11 +132,9 @@ public class TopMenuController : Script
         }
         Balance?.MinusBalance(hintCosts);
         hint();
-        SocialStatsManager.Instance?.LogLevel_GlassEvent(room.id);
-        MetricsManager.Instance?.LogLevel_GlassEvent(room.id);
+        PlayEvents.HintBought(room.id);
     }
 
-    // ------------------------------------------------------------ skip
 
     /// <summary>The skip button. The last room cannot be skipped: "Error" plays and nothing is charged.</summary>
     public void SkipLevel()
@@ -161,7 +158,6 @@ public class TopMenuController : Script
         UpdateMenu();
     }
 
-    // ------------------------------------------------------------ walkthrough
 
     /// <summary>The walkthrough button: buys the room's walkthrough once, then plays it as often as asked.</summary>
     public void Purchase()
@@ -185,8 +181,7 @@ public class TopMenuController : Script
         Balance?.MinusBalance(helpCosts);
         prefs.UnlockWalkthrough(id);
         Watch(id);
-        SocialStatsManager.Instance?.LogLevel_HintEvent(id);
-        MetricsManager.Instance?.LogLevel_HintEvent(id);
+        PlayEvents.WalkthroughBought(id);
         UpdateMenu();
     }
 
@@ -207,6 +202,9 @@ public class TopMenuController : Script
         Watching = null;
         if (!connected.IsCompletedSuccessfully || !connected.Result)
         {
+            Runtime.Log.Warning(check == null
+                ? $"Walkthrough of room {id}: no connectivity check is set up, so the game counts as offline."
+                : $"Walkthrough of room {id}: the connectivity check of {Vellumkeep.Engine.Diagnostics.UrlRedaction.Redact(settings.ConnectivityCheckUrl)} got no answer; the player is told there is no connection.");
             UIManager.Instance?.ShowAlert(LABEL_CONNECTION);
             yield break;
         }
@@ -220,7 +218,6 @@ public class TopMenuController : Script
         if (error != null) UIManager.Instance?.ShowAlert(LABEL_CONNECTION);
     }
 
-    // ------------------------------------------------------------ looks
 
     /// <summary>The walkthrough button: its done mark once bought for this room, else its price.</summary>
     public virtual void UpdateMenu()

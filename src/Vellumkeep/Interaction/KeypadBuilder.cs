@@ -23,8 +23,8 @@ public static class KeypadBuilder
 
     /// <summary>Ink digits on the parchment keys (about 10 : 1).</summary>
     public static readonly Color KeyLabelColor = Color.FromHex("#1F3B45");
-    /// <summary>"C" (clear) in the dark of the accent coral, so it reads as the key that takes things away.</summary>
-    public static readonly Color ClearLabelColor = Color.FromHex("#B8432F");
+    /// <summary>"C" (clear) in dark red, the key that takes the typed digits away.</summary>
+    public static readonly Color ClearLabelColor = Color.FromHex("#7A2222");
     /// <summary>"X" (close) in deep teal, apart from the digits and from "C".</summary>
     public static readonly Color CloseLabelColor = Color.FromHex("#245F60");
 

@@ -26,8 +26,18 @@ public static partial class RoomRegistry
 
     private static readonly Lazy<RoomScan> s_scan = new(() => Scan(typeof(RoomRegistry).Assembly.GetTypes()));
 
-    /// <summary>The rooms that exist, by id from room 1, without gaps (a room after a gap is left out and reported).</summary>
+    /// <summary>
+    /// The rooms that exist, in id order. While the game is being filled in there may be rooms missing
+    /// between them (<see cref="Missing"/>): a room after a missing one is in the game and in every
+    /// suite, but a player reaches it only once the rooms before it exist.
+    /// </summary>
     public static IReadOnlyList<RoomEntry> Rooms => s_scan.Value.Rooms;
+
+    /// <summary>The numbers of the rooms that exist, in order.</summary>
+    public static IEnumerable<int> Ids => Rooms.Select(r => r.Id);
+
+    /// <summary>Room numbers below the highest room that have no room yet.</summary>
+    public static IReadOnlyList<int> Missing => s_scan.Value.Missing;
 
     /// <summary>What is wrong with the rooms as they are written; empty for a sound game.</summary>
     public static IReadOnlyList<string> Problems => s_scan.Value.Problems;
@@ -35,11 +45,13 @@ public static partial class RoomRegistry
     /// <summary>The number of rooms that exist now (a game being filled in has fewer than <see cref="RoomCount"/>).</summary>
     public static int Count => Rooms.Count;
 
+    private static readonly Lazy<Dictionary<int, RoomEntry>> s_byId = new(() => Rooms.ToDictionary(r => r.Id));
+
     /// <summary>True when room <paramref name="id"/> exists and can be played.</summary>
-    public static bool Exists(int id) => id >= 1 && id <= Count;
+    public static bool Exists(int id) => s_byId.Value.ContainsKey(id);
 
     public static RoomEntry Get(int id) =>
-        Exists(id) ? Rooms[id - 1] : throw new ArgumentOutOfRangeException(nameof(id), id, $"There is no room {id}.");
+        s_byId.Value.TryGetValue(id, out var room) ? room : throw new ArgumentOutOfRangeException(nameof(id), id, $"There is no room {id}.");
 
     /// <summary>The solution of room <paramref name="id"/>.</summary>
     public static Solution SolutionOf(int id) => Get(id).Solution;
@@ -61,8 +73,8 @@ public static partial class RoomRegistry
 
     /// <summary>
     /// Finds the rooms among <paramref name="types"/> and checks them: every location has its id, its
-    /// template and its solution; ids are unique, in their group's range, and run from 1 without a gap.
-    /// Each problem names the room.
+    /// template and its solution; ids are unique and in their group's range. Each problem names the
+    /// room; a room with a problem is left out. Room numbers with no room yet are listed apart.
     /// </summary>
     public static RoomScan Scan(IEnumerable<Type> types, string groupsNamespace = GroupsNamespace)
     {
@@ -115,14 +127,13 @@ public static partial class RoomRegistry
         foreach (var dup in byDeclaredId)
             problems.Add($"Room {dup.Key}: declared by {string.Join(" and ", dup.Select(r => r.LocationClass.Name))}.");
 
-        var rooms = new List<RoomEntry>();
-        for (int id = 1; found.TryGetValue(id, out var room); id++) rooms.Add(room);
-        foreach (var id in found.Keys.Where(k => k > rooms.Count))
-            problems.Add($"Room {id}: room {rooms.Count + 1} is missing before it, so it cannot be reached.");
+        var rooms = found.Values.ToList();
+        int highest = rooms.Count == 0 ? 0 : rooms[^1].Id;
+        var missing = Enumerable.Range(1, highest).Where(id => !found.ContainsKey(id)).ToList();
         if (found.Keys.Any(k => k > RoomCount))
             problems.Add($"Room {found.Keys.Max()}: the game has {RoomCount} rooms.");
 
-        return new RoomScan(rooms, problems);
+        return new RoomScan(rooms, problems, missing);
     }
 
     private static RoomEntry? Describe(int id, Type location, List<Type>? solutionTypes, List<string> problems)

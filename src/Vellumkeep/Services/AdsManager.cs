@@ -90,7 +90,6 @@ public class AdsManager : Script, IRewardedVideoListener
 
     public virtual void ShowBanner() => service.Show(AdKind.Banner);
 
-    // ------------------------------------------------------------ the service's reports
 
     public void onRewardedVideoLoaded(bool precache) { }
 

@@ -162,14 +162,20 @@ public static class BuildSettingsLoader
             var entry = eq <= 0 ? null : Find(key);
             if (entry == null)
             {
+                // What was typed may be a secret put in the wrong place: name it only when it looks like a name.
                 log.Warning(eq < 0
-                    ? $"Option '{CommandLineOption}' takes Key=Value; '{key}' has no value and is ignored."
-                    : $"Option '{CommandLineOption}' names no setting '{key}'; it is ignored.");
+                    ? $"Option '{CommandLineOption}' takes Key=Value; {Quoted(key)} has no value and is ignored."
+                    : $"Option '{CommandLineOption}' names no setting {Quoted(key)}; it is ignored.");
                 continue;
             }
             Apply(settings, entry, pair[(eq + 1)..], $"option '{CommandLineOption}'", log);
         }
     }
+
+    private static string Quoted(string typed) =>
+        typed.Length is > 0 and <= 40 && typed.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '.' or '-')
+            ? $"'{typed}'"
+            : $"a {typed.Length}-character text that is not a setting name";
 
     private static Entry? Find(string key) =>
         Entries.FirstOrDefault(e => string.Equals(e.Name, key.Trim(), StringComparison.OrdinalIgnoreCase));
@@ -195,20 +201,25 @@ public static class BuildSettingsLoader
             case Kind.Text:
                 return null;
             case Kind.Email:
-                return value.Length == 0 || (value.Contains('@') && !value.Any(char.IsWhiteSpace)) ? null : "is not an e-mail address";
+                // Only a plain address: anything after it (?cc=…&attach=…) would ride along in every feedback mail.
+                return value.Length == 0 || IsPlainEmail(value) ? null : "is not a plain e-mail address (name@host, nothing after it)";
             case Kind.WebUrl:
                 return IsWebUrl(value) ? null : "is not an http or https address";
             case Kind.OptionalWebUrl:
                 return value.Length == 0 || IsWebUrl(value) ? null : "is not an http or https address (leave it empty for none)";
             case Kind.BaseUrl:
                 if (!IsWebUrl(value)) return "is not an http or https address";
+                // Paths are joined onto a base address: a query or fragment would swallow them.
+                if (value.Contains('?') || value.Contains('#')) return "must not carry a query (?…) or fragment (#…): paths are joined onto it";
                 if (!value.EndsWith('/')) value += "/";
                 return null;
             case Kind.Format:
                 try
                 {
-                    _ = string.Format(CultureInfo.InvariantCulture, value, "x");
-                    return value.Contains("{0}", StringComparison.Ordinal) ? null : "has no {0} for the package id";
+                    var sample = string.Format(CultureInfo.InvariantCulture, value, "x");
+                    if (!value.Contains("{0}", StringComparison.Ordinal)) return "has no {0} for the package id";
+                    // A store page: on the web, or in the store app's own scheme; never a file, script or other program.
+                    return IsWebUrl(sample) || IsStoreAppLink(sample) ? null : "is not an http, https or store-app (market:) address";
                 }
                 catch (FormatException)
                 {
@@ -229,6 +240,23 @@ public static class BuildSettingsLoader
         Uri.TryCreate(value, UriKind.Absolute, out var uri)
         && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
         && !string.IsNullOrEmpty(uri.Host);
+
+    public const string StoreAppScheme = "market";
+
+    private static bool IsStoreAppLink(string value) =>
+        Uri.TryCreate(value, UriKind.Absolute, out var uri) && uri.Scheme == StoreAppScheme;
+
+    private static bool IsPlainEmail(string value)
+    {
+        int at = value.IndexOf('@');
+        if (at <= 0 || at != value.LastIndexOf('@') || at == value.Length - 1) return false;
+        var local = value[..at];
+        var host = value[(at + 1)..];
+        static bool Atom(char c) => char.IsAsciiLetterOrDigit(c) || "!#$*+-/=^_{|}~.'".Contains(c);
+        return local.All(Atom) && !local.Contains("..", StringComparison.Ordinal)
+            && host.Contains('.') && host.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '.')
+            && !host.StartsWith('.') && !host.EndsWith('.') && !host.Contains("..", StringComparison.Ordinal);
+    }
 
     private static bool IsUuid(string value)
     {

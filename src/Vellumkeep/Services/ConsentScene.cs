@@ -58,10 +58,12 @@ public static class ConsentScene
             .AddComponent(new Text { FontSize = 32, MinFontSize = 18, Color = ServicesArt.Ink, Alignment = TextAlign.Top, LineSpacing = 1.15f });
 
         var gdpr = screen.AddComponent(new GDPR { sceneLoader = loader, message = message });
-        gdpr.btnAccept = PillButton(runtime, panel.Transform, "AcceptButton", ServicesArt.ButtonPrimary, ServicesArt.Coral, -170, gdpr.AcceptPolicy);
-        gdpr.btnPolicy = PillButton(runtime, panel.Transform, "TermsButton", ServicesArt.ButtonSecondary, ServicesArt.Teal, -290, gdpr.ShowPolicy);
+        gdpr.btnAccept = PillButton(runtime, panel.Transform, "AcceptButton", ServicesArt.ButtonPrimary, ServicesArt.Coral, -152, gdpr.AcceptPolicy);
+        gdpr.btnPolicy = PillButton(runtime, panel.Transform, "TermsButton", ServicesArt.ButtonSecondary, ServicesArt.Teal, -262, gdpr.ShowPolicy);
         return root;
     }
+
+    private const float ButtonCaptionSize = 30;
 
     private static SceneObject Box(GameRuntime runtime, Transform parent, string name, float x, float y, float w, float h)
     {
@@ -70,12 +72,16 @@ public static class ConsentScene
         return o;
     }
 
+    /// <summary>
+    /// A pill button as wide as the panel's parchment allows, its caption on one line at one size for
+    /// both buttons (the longest, Russian "УСЛОВИЯ ПОЛЬЗОВАНИЯ", fits at it), clear of the roller below.
+    /// </summary>
     private static Text PillButton(GameRuntime runtime, Transform parent, string name, Sprite art, Color outline, float y, Action onClick)
     {
-        var o = Box(runtime, parent, name, 0, y, 340, 100);
+        var o = Box(runtime, parent, name, 0, y, 430, 96);
         var image = o.AddComponent(new Image { Sprite = art, Type = ImageType.Sliced, RaycastTarget = true });
-        var caption = Box(runtime, o.Transform, "Caption", 0, 5, 290, 60)
-            .AddComponent(new Text { FontSize = 34, MinFontSize = 18, Color = ServicesArt.Cream, Bold = true, Outline = outline });
+        var caption = Box(runtime, o.Transform, "Caption", 0, 5, 396, 60)
+            .AddComponent(new Text { FontSize = ButtonCaptionSize, MinFontSize = 22, Wrap = false, Color = ServicesArt.Cream, Bold = true, Outline = outline });
         var button = o.AddComponent(new Button { TargetGraphic = image, PressedScale = 0.98f });
         button.AddListener(onClick);
         return caption;

@@ -28,7 +28,6 @@ public static class RewardedVideoFlow
     private static void Reward(int rewardAmount)
     {
         BalanceManager.Instance?.PlusBalance(rewardAmount);
-        SocialStatsManager.Instance?.LogSpentCreditsEvent(ContentId, ContentType, rewardAmount);
-        MetricsManager.Instance?.LogSpentCreditsEvent(rewardAmount);
+        PlayEvents.RewardedVideoWatched(ContentId, ContentType, rewardAmount);
     }
 }

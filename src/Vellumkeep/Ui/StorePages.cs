@@ -59,7 +59,7 @@ public static class StorePages
         var opener = runtime.Services.Get<IUrlOpener>();
         if (opener == null)
         {
-            runtime.Log.Warning($"No link opener: cannot open {url}");
+            runtime.Log.Warning($"No link opener: cannot open {Vellumkeep.Engine.Diagnostics.UrlRedaction.Redact(url)}");
             return false;
         }
         return opener.Open(url);

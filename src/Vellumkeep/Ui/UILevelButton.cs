@@ -21,7 +21,7 @@ public sealed class UILevelButton : Script
     public Color openedNumberColor = Color.FromHex("#1F3B45");
     public Color closedNumberColor = Color.FromHex("#6D685F");
     /// <summary>On the locked picture the number moves up and left, clear of the padlock in the corner.</summary>
-    public System.Numerics.Vector2 closedNumberShift = new(-8, 10);
+    public System.Numerics.Vector2 closedNumberShift = new(-10, 12);
 
     private System.Numerics.Vector2? _numberRest;
 

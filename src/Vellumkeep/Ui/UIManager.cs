@@ -43,13 +43,13 @@ public class UIManager : Script
     public Sprite? langIconEN, langIconRU;
     public bool uiLocked;
 
-    public static string WIDGET_PAUSE_WINDOW = "PauseWindow";
-    public static string WIDGET_SHOP_WINDOW = "ShopWindow";
-    public static string WIDGET_BEGGAR_WINDOW = "BeggarWindow";
-    public static string WIDGET_END_LEVEL_WINDOW = "EndLevelWindow";
-    public static string WIDGET_MORE_GAME_WINDOW = "MoreGameWindow";
-    public static string WIDGET_CHARACTER_WINDOW = "CharacterWindow";
-    public static string WIDGET_REWARDED_WINDOW = "RewardedWindow";
+    public const string WIDGET_PAUSE_WINDOW = "PauseWindow";
+    public const string WIDGET_SHOP_WINDOW = "ShopWindow";
+    public const string WIDGET_BEGGAR_WINDOW = "BeggarWindow";
+    public const string WIDGET_END_LEVEL_WINDOW = "EndLevelWindow";
+    public const string WIDGET_MORE_GAME_WINDOW = "MoreGameWindow";
+    public const string WIDGET_CHARACTER_WINDOW = "CharacterWindow";
+    public const string WIDGET_REWARDED_WINDOW = "RewardedWindow";
 
     public Transform? widgetsParent;
     public Image? windowsBlackHover;
@@ -125,30 +125,33 @@ public class UIManager : Script
         }
     }
 
-    // ------------------------------------------------------------------ windows
 
     public virtual void ShowWindow(string name)
     {
         PlayTap();
-        windowsStack ??= new Stack<UIWindow>();
-        if (!widgets.TryGetValue(name, out var widget) || widget is not UIWindow window) return;
-        CoverTopWindow();
-        ShowHover();
-        windowsStack.Push(window);
-        window.Show();
-        if (window.GetType() == typeof(UIPauseWindow)) ((UIPauseWindow)window).UpdateMuteIconState();
+        if (PushWindow<UIWindow>(name, show: true) is UIPauseWindow pause) pause.UpdateMuteIconState();
     }
 
     public virtual void ShowBeggar(int pageType)
     {
         PlayTap();
+        PushWindow<UIBeggarWindow>(WIDGET_BEGGAR_WINDOW, show: true)?.ShowPage(pageType);
+    }
+
+    /// <summary>
+    /// Puts the registered window <paramref name="name"/> on top of the stack: the window below is
+    /// covered and the dark hover shown; <paramref name="show"/> fades it in (a window that shows itself
+    /// its own way passes false). Null, with nothing changed, when no window of that kind is registered.
+    /// </summary>
+    private T? PushWindow<T>(string name, bool show) where T : UIWindow
+    {
         windowsStack ??= new Stack<UIWindow>();
-        if (!widgets.TryGetValue(WIDGET_BEGGAR_WINDOW, out var widget) || widget is not UIWindow window) return;
+        if (!widgets.TryGetValue(name, out var widget) || widget is not T window) return null;
         CoverTopWindow();
         ShowHover();
         windowsStack.Push(window);
-        window.Show();
-        if (window.GetType() == typeof(UIBeggarWindow)) ((UIBeggarWindow)window).ShowPage(pageType);
+        if (show) window.Show();
+        return window;
     }
 
     public void ShowCharacterWindow(string label)
@@ -157,12 +160,7 @@ public class UIManager : Script
         CharacterIsBusy = true;
         try
         {
-            windowsStack ??= new Stack<UIWindow>();
-            if (!widgets.TryGetValue(WIDGET_CHARACTER_WINDOW, out var widget) || widget is not UIWindow window) return;
-            CoverTopWindow();
-            ShowHover();
-            windowsStack.Push(window);
-            if (window.GetType() == typeof(UICharacterWindow)) ((UICharacterWindow)window).ShowCharacter(label);
+            PushWindow<UICharacterWindow>(WIDGET_CHARACTER_WINDOW, show: false)?.ShowCharacter(label);
         }
         finally
         {
@@ -216,7 +214,6 @@ public class UIManager : Script
         }
     }
 
-    // ------------------------------------------------------------------ pages
 
     public void SwitchPage(string? targetPageName)
     {
@@ -311,7 +308,6 @@ public class UIManager : Script
 
     private static CanvasGroup SettingsGroup(SceneObject o) => o.GetComponent<CanvasGroup>() ?? o.AddComponent<CanvasGroup>();
 
-    // ------------------------------------------------------------------ bars
 
     public virtual void ShowMenu()
     {
@@ -351,7 +347,6 @@ public class UIManager : Script
         muteButtonMainMenu?.GetComponent<UIMuteButton>()?.UpdateMuteIconState();
     }
 
-    // ------------------------------------------------------------------ language
 
     /// <summary>
     /// The language of a first start: Russian for a system in Russian, Belarusian or Ukrainian, English
@@ -405,7 +400,6 @@ public class UIManager : Script
     // The language on screen: a stored code we have no texts for shows English, and the button treats it so.
     private string CurrentLanguage() => Localization.For(Runtime).CurrentLanguage;
 
-    // ------------------------------------------------------------------ desktop keys
 
     protected override void Update()
     {

@@ -24,14 +24,12 @@ public sealed class UIRewardedWindow : UIWindow
         PlayTap();
         GameManager.Instance?.ShowRewardedVideo(AdsManager.rewardedVideoAmount_rewardWindow);
         Close();
-        MetricsManager.Instance?.TapNoCoinsReward();
-        SocialStatsManager.Instance?.TapNoCoinsReward();
+        PlayEvents.NoCoinsVideoTapped();
     }
 
     public void OpenShop()
     {
         UIManager.Instance?.ShowWindow(UIManager.WIDGET_SHOP_WINDOW);
-        MetricsManager.Instance?.TapShopReward();
-        SocialStatsManager.Instance?.TapShopReward();
+        PlayEvents.NoCoinsShopTapped();
     }
 }

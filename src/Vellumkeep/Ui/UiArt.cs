@@ -12,6 +12,8 @@ public static class UiArt
     private static Sprite Ui(string file, float w, float h, Vector4? border = null) => new("Art/Ui/" + file, w, h, null, border);
 
     public static readonly Sprite MenuBackground = Ui("menu-background.svg", 600, 1000);
+    /// <summary>The castle on the hill, on the main page only (the level grid scrolls over the bare sky).</summary>
+    public static readonly Sprite MenuCastle = Ui("menu-castle.svg", 110, 230);
     public static readonly Sprite TitlePlaque = Ui("title-plaque.svg", 480, 180);
     public static readonly Sprite ButtonPrimary = Ui("button-primary-normal.svg", 320, 100, new Vector4(44, 50, 44, 40));
     public static readonly Sprite ButtonPrimaryPressed = Ui("button-primary-pressed.svg", 320, 100, new Vector4(44, 50, 44, 40));
@@ -43,7 +45,7 @@ public static class UiArt
     /// <summary>Every picture above, for the art check.</summary>
     public static IReadOnlyList<Sprite> All => new[]
     {
-        MenuBackground, TitlePlaque, ButtonPrimary, ButtonPrimaryPressed, ButtonSecondary, ButtonSecondaryPressed,
+        MenuBackground, MenuCastle, TitlePlaque, ButtonPrimary, ButtonPrimaryPressed, ButtonSecondary, ButtonSecondaryPressed,
         RoundButton, RoundButtonPressed, CloseButton, LevelOpen, LevelLocked, WindowPanel, TitleRibbon, Coin,
         CoinPack, BlackCover, NextRoomButton, NextRoomGlow, SoundOn, SoundOff, LangEn, LangRu, StarFull,
         StarEmpty, ToastPanel, SpeechBubble, Arrow, DoneMark,

@@ -94,6 +94,13 @@ internal static class UiKit
         return button;
     }
 
+    /// <summary>
+    /// Where a window's close button goes: on the frame's top-right corner, outside a ribbon of up
+    /// to 360 units (whose tail ends at 180), so it never sits on the ribbon's tail.
+    /// </summary>
+    public static float CloseX(float panelWidth) => panelWidth / 2 - 10;
+    public static float CloseY(float panelHeight) => panelHeight / 2 + 20;
+
     public static Button CloseButton(Transform parent, float x, float y, Action onClick, bool tap)
     {
         var image = Picture(parent, "CloseButton", UiArt.CloseButton, x, y, raycast: true);

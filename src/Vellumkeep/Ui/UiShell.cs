@@ -37,7 +37,7 @@ public static class UiShell
 
         var ui = new UIManager();
 
-        // ---- the menu
+
         var menu = UiKit.Node(safeArea.Transform, "Menu");
         var background = UiKit.Picture(menu.Transform, "Background", UiArt.MenuBackground, 0, 0, 600, 1000);
         background.RectTransform.Stretch();
@@ -52,7 +52,7 @@ public static class UiShell
         ui.pages = new[] { mainPage, levelsPage, promoPage };
         ui.currentPage = mainPage;
 
-        // ---- the bars, filled by the top menu's and the inventory's own builders
+
         // Both start active so that the managers inside them are created with the scene; the UI
         // manager hides them on its first frame.
         var topMenu = UiKit.Node(safeArea.Transform, "TopMenu");
@@ -62,7 +62,7 @@ public static class UiShell
 
         ui.buttonNextLevel = BuildNextLevelButton(safeArea.Transform);
 
-        // ---- windows
+
         var hover = UiKit.Node(safeArea.Transform, "WindowsHover");
         hover.AddComponent(new Image { Sprite = UiArt.BlackCover, Color = Color.Black.WithAlpha(0), RaycastTarget = true });
         hover.SetActive(false);
@@ -81,6 +81,8 @@ public static class UiShell
         page.AddComponent(new CanvasGroup());
         var t = page.Transform;
 
+        // The castle stands on the hill at the right edge, beside the buttons, and goes with this page.
+        UiKit.Picture(t, "Castle", UiArt.MenuCastle, 243, -93);
         var plaque = UiKit.Picture(t, "TitlePlaque", UiArt.TitlePlaque, 0, 300);
         UiKit.Label(plaque.Transform, "Title", "LabelGameTitle", 0, 0, 360, 100, UiArt.TitleSize, UiArt.Ink, bold: true);
 
@@ -111,7 +113,11 @@ public static class UiShell
     {
         UiKit.Blocker(page, "HeaderBlocker", 0, 420, 600, 160);
         var plaque = UiKit.Picture(page, "TitlePlaque", UiArt.TitlePlaque, 0, 425, 376, 141);
-        UiKit.Label(plaque.Transform, "Title", titleKey, 0, 0, 292, 80, UiArt.WindowTitleSize, UiArt.Ink, bold: true);
+        // One line ("Выберите комнату" too): the title shrinks a little rather than wrapping into two small lines.
+        var title = UiKit.Label(plaque.Transform, "Title", titleKey, 0, 0, 292, 80, UiArt.WindowTitleSize, UiArt.Ink, bold: true);
+        title.label!.Wrap = false;
+        title.label.BestFit = true;
+        title.label.MinFontSize = 26;
     }
 
     private static UIPage BuildLevelsPage(UIManager ui, Transform menu, UIPage mainPage)

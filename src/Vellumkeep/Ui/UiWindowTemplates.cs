@@ -32,7 +32,6 @@ public static class UiWindowTemplates
         resources.Register(new Template(UILevelsController.LevelButtonTemplate, BuildLevelButton, new[] { UiArt.LevelOpen.Path, UiArt.LevelLocked.Path }));
     }
 
-    // ------------------------------------------------------------------ pause
 
     public static SceneObject BuildPauseWindow(GameRuntime runtime)
     {
@@ -50,14 +49,13 @@ public static class UiWindowTemplates
         return root;
     }
 
-    // ------------------------------------------------------------------ shop
 
     public static SceneObject BuildShopWindow(GameRuntime runtime)
     {
         var root = UiKit.WindowRoot(runtime, UIManager.WIDGET_SHOP_WINDOW);
         var window = new UIShopWindow { canvasGroup = root.GetComponent<CanvasGroup>() };
         var panel = UiKit.WindowPanel(root.Transform, 480, 700, "LabelShop", out _, ribbonWidth: 360).Transform;
-        UiKit.CloseButton(panel, 212, 322, window.CloseWindow, tap: false);
+        UiKit.CloseButton(panel, UiKit.CloseX(480), UiKit.CloseY(700), window.CloseWindow, tap: false);
 
         UiKit.Label(panel, "BalanceCaption", "LabelYourCoins", 0, 230, 380, 44, UiArt.BodySize, UiArt.Ink);
         UiKit.Picture(panel, "BalanceCoin", UiArt.Coin, -40, 175, 52, 52);
@@ -75,31 +73,31 @@ public static class UiWindowTemplates
         return root;
     }
 
-    // ------------------------------------------------------------------ rating
 
     public static SceneObject BuildBeggarWindow(GameRuntime runtime)
     {
         var root = UiKit.WindowRoot(runtime, UIManager.WIDGET_BEGGAR_WINDOW);
         var window = new UIBeggarWindow { canvasGroup = root.GetComponent<CanvasGroup>() };
-        var panel = UiKit.WindowPanel(root.Transform, 500, 580, "LabelRateTitle", out _, ribbonWidth: 490).Transform;
+        // Sized to what it holds: the text, the stars and one button (or the feedback page's two).
+        var panel = UiKit.WindowPanel(root.Transform, 500, 480, "LabelRateTitle", out _, ribbonWidth: 440).Transform;
 
         var stars = UiKit.Node(panel, "StarsPage");
         var rating = stars.AddComponent(new UIRateStars { window = window });
-        UiKit.Label(stars.Transform, "Text", "LabelRateText", 0, 150, 400, 100, UiArt.BodySize, UiArt.Ink);
+        UiKit.Label(stars.Transform, "Text", "LabelRateText", 0, 112, 400, 100, UiArt.BodySize, UiArt.Ink);
         var shadows = new SceneObject[5];
         for (int i = 0; i < 5; i++)
         {
             int star = i + 1;
-            var lit = UiKit.Picture(stars.Transform, "Star" + star, UiArt.StarFull, -160 + 80 * i, 30, 76, 76);
+            var lit = UiKit.Picture(stars.Transform, "Star" + star, UiArt.StarFull, -160 + 80 * i, 8, 76, 76);
             shadows[i] = UiKit.Picture(lit.Transform, "Cover", UiArt.StarEmpty, 0, 0, 76, 76).SceneObject;
             UiKit.PictureButton(lit, () => rating.OnStarTapped(star), tap: true);
         }
-        UiKit.PillButton(stars.Transform, "LaterButton", "LabelRateLater", false, 0, -135, window.Close, tap: false);
+        UiKit.PillButton(stars.Transform, "LaterButton", "LabelRateLater", false, 0, -128, window.Close, tap: false);
 
         var email = UiKit.Node(panel, "EmailPage");
-        UiKit.Label(email.Transform, "Text", "LabelFeedbackText", 0, 120, 400, 150, UiArt.BodySize, UiArt.Ink);
-        UiKit.PillButton(email.Transform, "WriteButton", "LabelWriteToUs", true, 0, -35, window.SendEmail, tap: true);
-        UiKit.PillButton(email.Transform, "NotNowButton", "LabelNotNow", false, 0, -145, window.Close, tap: false);
+        UiKit.Label(email.Transform, "Text", "LabelFeedbackText", 0, 92, 400, 140, UiArt.BodySize, UiArt.Ink);
+        UiKit.PillButton(email.Transform, "WriteButton", "LabelWriteToUs", true, 0, -50, window.SendEmail, tap: true);
+        UiKit.PillButton(email.Transform, "NotNowButton", "LabelNotNow", false, 0, -158, window.Close, tap: false);
         email.SetActive(false);
 
         window.starsPage = stars;
@@ -109,7 +107,6 @@ public static class UiWindowTemplates
         return root;
     }
 
-    // ------------------------------------------------------------------ end of game
 
     public static SceneObject BuildEndLevelWindow(GameRuntime runtime)
     {
@@ -124,21 +121,20 @@ public static class UiWindowTemplates
         return root;
     }
 
-    // ------------------------------------------------------------------ more games
 
     public static SceneObject BuildMoreGameWindow(GameRuntime runtime)
     {
         var root = UiKit.WindowRoot(runtime, UIManager.WIDGET_MORE_GAME_WINDOW);
         var window = new UIMoreGameWindow { canvasGroup = root.GetComponent<CanvasGroup>() };
-        var panel = UiKit.WindowPanel(root.Transform, 480, 540, "LabelMoreGames", out _, ribbonWidth: 360).Transform;
-        UiKit.CloseButton(panel, 212, 242, window.Close, tap: false);
-        UiKit.Label(panel, "Text", "LabelMoreGamesText", 0, 60, 390, 170, UiArt.BodySize, UiArt.Ink);
-        UiKit.PillButton(panel, "StoreButton", "LabelOpenStore", true, 0, -140, window.OpenMoreGamesPage, tap: false);
+        // Sized to what it holds: a few lines of text and the store button.
+        var panel = UiKit.WindowPanel(root.Transform, 480, 420, "LabelMoreGames", out _, ribbonWidth: 360).Transform;
+        UiKit.CloseButton(panel, UiKit.CloseX(480), UiKit.CloseY(420), window.Close, tap: false);
+        UiKit.Label(panel, "Text", "LabelMoreGamesText", 0, 48, 390, 150, UiArt.BodySize, UiArt.Ink);
+        UiKit.PillButton(panel, "StoreButton", "LabelOpenStore", true, 0, -104, window.OpenMoreGamesPage, tap: false, width: 360);
         root.AddComponent(window);
         return root;
     }
 
-    // ------------------------------------------------------------------ character speech
 
     public static SceneObject BuildCharacterWindow(GameRuntime runtime)
     {
@@ -153,24 +149,23 @@ public static class UiWindowTemplates
         return root;
     }
 
-    // ------------------------------------------------------------------ coins for a video
 
     public static SceneObject BuildRewardedWindow(GameRuntime runtime)
     {
         var root = UiKit.WindowRoot(runtime, UIManager.WIDGET_REWARDED_WINDOW);
         var window = new UIRewardedWindow { canvasGroup = root.GetComponent<CanvasGroup>() };
-        var panel = UiKit.WindowPanel(root.Transform, 480, 760, null, out _).Transform;
-        UiKit.CloseButton(panel, 212, 352, window.Close, tap: false);
-        window.titleLabel = UiKit.Label(panel, "Title", "", 0, 250, 360, 110, UiArt.CaptionSize, UiArt.Ink, bold: true);
-        UiKit.Picture(panel, "CoinPack", UiArt.CoinPack, 0, 90, 200, 170);
-        UiKit.Label(panel, "Text", "LabelRewardedText", 0, -50, 390, 90, UiArt.BodySize, UiArt.Ink);
-        UiKit.PillButton(panel, "WatchButton", "LabelWatchVideo", true, 0, -170, window.ShowRewardedVideo, tap: false);
-        UiKit.PillButton(panel, "ShopButton", "LabelShop", false, 0, -280, window.OpenShop, tap: false);
+        var panel = UiKit.WindowPanel(root.Transform, 480, 760, "LabelCoinsTitle", out _, ribbonWidth: 360).Transform;
+        UiKit.CloseButton(panel, UiKit.CloseX(480), UiKit.CloseY(760), window.Close, tap: false);
+        window.titleLabel = UiKit.Label(panel, "Title", "", 0, 230, 390, 110, UiArt.CaptionSize, UiArt.Ink, bold: true);
+        UiKit.Picture(panel, "CoinPack", UiArt.CoinPack, 0, 80, 200, 170);
+        UiKit.Label(panel, "Text", "LabelRewardedText", 0, -55, 390, 90, UiArt.BodySize, UiArt.Ink);
+        // Both buttons wide enough for the Russian captions at the full size, so neither shrinks below the other.
+        UiKit.PillButton(panel, "WatchButton", "LabelWatchVideo", true, 0, -175, window.ShowRewardedVideo, tap: false, width: 380);
+        UiKit.PillButton(panel, "ShopButton", "LabelShop", false, 0, -285, window.OpenShop, tap: false, width: 380);
         root.AddComponent(window);
         return root;
     }
 
-    // ------------------------------------------------------------------ level button
 
     public static SceneObject BuildLevelButton(GameRuntime runtime)
     {

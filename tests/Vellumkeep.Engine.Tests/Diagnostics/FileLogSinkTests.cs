@@ -84,14 +84,14 @@ public sealed class FileLogSinkTests : IDisposable
         File.ReadAllLines(path).Select(l => l[(l.IndexOf("] ", StringComparison.Ordinal) + 2)..]).ToArray();
 
     [Fact]
-    public void ANamedPipeAsTheLogFile_IsNeverOpened_SoLoggingDoesNotHang()
+    public async Task ANamedPipeAsTheLogFile_IsNeverOpened_SoLoggingDoesNotHang()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
         var path = Path.Combine(_folder.Path, FileLogSink.DefaultFileName);
         using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
 
         using var sink = new FileLogSink(path);
-        var written = Task.Run(() => sink.Write(Line(1)));
-        Assert.True(written.Wait(TimeSpan.FromSeconds(10)), "writing to the log hung on a named pipe");
+        // Throws a timeout if writing hangs on the pipe.
+        await Task.Run(() => sink.Write(Line(1))).WaitAsync(TimeSpan.FromSeconds(10));
     }
 }

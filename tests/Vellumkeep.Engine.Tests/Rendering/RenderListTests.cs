@@ -316,7 +316,7 @@ public class RenderListTests
         room.Transform.LocalPosition = new Vector3(1, 0, 0);
         var dark = AddSprite(runtime, "dark", parent: room.Transform);
         dark.Transform.LocalScale = new Vector3(2, 2, 1);
-        dark.MaterialVectors["_Light"] = new Vector4(1, 2, 0, 2.5f); // room-local (1, 2) → world (2, 2)
+        dark.SetMaterialVector(SpriteRenderer.LightProperty, new Vector4(1, 2, 0, 2.5f)); // room-local (1, 2) → world (2, 2)
 
         var item = Build(runtime).Items[0];
 
@@ -326,10 +326,15 @@ public class RenderListTests
         Assert.Equal(1.25f, item.Light.Z, 4);  // 2.5 world units at scale 2
         Assert.Equal(1.25f * RenderList.DefaultLightSoftness, item.Light.W, 4);
 
-        dark.MaterialVectors.Clear();
-        dark.MaterialVectors["LightHole"] = new Vector4(1, 0, 1, 0.5f); // world centre of the overlay
+        // Driven every frame by a room: each new value redraws; the same value again does not.
+        runtime.ConsumeChanged();
+        dark.SetMaterialVector(SpriteRenderer.LightProperty, new Vector4(1, 2, 0, 2.5f));
+        Assert.False(runtime.ConsumeChanged());
+        dark.SetMaterialVector(SpriteRenderer.LightProperty, new Vector4(0, 0, 0, 0)); // the hole closes
+        Assert.True(runtime.ConsumeChanged());
         item = Build(runtime).Items[0];
-        Assert.Equal(new Vector4(0, 0, 0.5f, 0.25f), item.Light);
+        Assert.Equal(RenderItemKind.LightOverlay, item.Kind);
+        Assert.Equal(0f, item.Light.Z);
     }
 
     [Fact]

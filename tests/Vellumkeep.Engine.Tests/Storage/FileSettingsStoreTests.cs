@@ -228,6 +228,8 @@ public sealed class FileSettingsStoreTests : IDisposable
         { "a fraction", Utf8("""{"Good": 1, "Half": 0.5, "Whole": 3.0, "Text": "x"}"""), ["Half", "Whole"] },
         { "invalid UTF-8 in a value", [.. Utf8("{\"Good\": 1, \"Bad\": \""), 0xFF, 0xFE, .. Utf8("\", \"Text\": \"x\"}")], ["Bad"] },
         { "invalid UTF-8 in a key", [.. Utf8("{\"Good\": 1, \""), 0xC3, 0x28, .. Utf8("\": 2, \"Text\": \"x\"}")], [] },
+        { "UTF-16 text (saved again by an editor)", Encoding.Unicode.GetPreamble().Concat(Encoding.Unicode.GetBytes("""{"Good": 1, "Text": "x"}""")).ToArray(), [] },
+        { "big-endian UTF-16 with a bad value", Encoding.BigEndianUnicode.GetPreamble().Concat(Encoding.BigEndianUnicode.GetBytes("""{"Good": 1, "Bad": [1], "Text": "x"}""")).ToArray(), ["Bad"] },
     };
 
     private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
@@ -522,7 +524,7 @@ public sealed class FileSettingsStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ThingsInTheWay))]
-    public void SomethingThatIsNotAFile_InTheStoresPlaces_NeitherHangsNorBlocksSaving(string what, string name)
+    public async Task SomethingThatIsNotAFile_InTheStoresPlaces_NeitherHangsNorBlocksSaving(string what, string name)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
         _ = what;
@@ -536,13 +538,9 @@ public sealed class FileSettingsStoreTests : IDisposable
         if (name.EndsWith('/')) Directory.CreateDirectory(Path.Combine(path, "inside"));
         else MakeFifo(path);
 
-        var opened = Task.Run(Open);
-        Assert.True(opened.Wait(TimeSpan.FromSeconds(10)), "opening the store hung");
-        var store = opened.Result;
+        var store = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(10));   // throws if opening hangs
         store.SetInt("PlayerCoinsBalance", 70);
-        var saved = Task.Run(store.Save);
-        Assert.True(saved.Wait(TimeSpan.FromSeconds(10)), "saving hung");
-        Assert.True(saved.Result);
+        Assert.True(await Task.Run(store.Save).WaitAsync(TimeSpan.FromSeconds(10)));
 
         var reopened = Open();
         Assert.Equal(70, reopened.GetInt("PlayerCoinsBalance"));

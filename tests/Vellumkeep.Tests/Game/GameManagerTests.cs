@@ -278,6 +278,24 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void ARoomThatCannotBeShown_ReturnsToTheMenu_WithTheGridBroughtUpToDate()
+    {
+        using var game = new TestGame(rooms: [1]);
+        game.ExpectErrors = true;
+        // A template without its LocationController: the switch is abandoned under the cover.
+        game.Runtime.Resources.Register(new Vellumkeep.Engine.Resources.Template(GameManager.LocationPath(2), rt => rt.Create("Broken")));
+        game.Game.LoadLevel(2);
+        game.RunSeconds(2f);
+
+        Assert.Null(game.Game.currentLocation);
+        Assert.Null(game.Game.request);
+        Assert.Contains("UI.ShowMenu", game.Calls.Entries);
+        // The grid is brought up to date on the way (rooms solved in a row before it showed as locked).
+        Assert.Contains("Levels.UpdateLevelButtons", game.Calls.Entries);
+        Assert.False(game.Scene.BlackHover.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void LoadLevel_ShowsTheRoomAskedFor_EvenWhenAnotherIsPreloaded()
     {
         using var game = new TestGame(rooms: [1, 2, 5]);

@@ -28,6 +28,23 @@ public class StartUpTests
 
     private static Template Marker(string name) => new(name, r => r.Create(name));
 
+    /// <summary>A scene whose loader starts loading scene 1 behind its bar on its first frame, as the consent screen's Accept does.</summary>
+    private static Template LoadingScene() => new("Loading", r =>
+    {
+        var root = r.Create("Loading");
+        var loader = root.AddComponent<SceneLoader>();
+        loader.slider = r.Create("Bar", root.Transform).AddComponent<ProgressBar>();
+        root.AddComponent<LoadsTheGameScene>().loader = loader;
+        return root;
+    });
+
+    private sealed class LoadsTheGameScene : Script
+    {
+        public SceneLoader? loader;
+
+        protected override void Start() => loader!.LoadScene(StartScene.GAME_SCENE_INDEX);
+    }
+
     [Theory]
     [InlineData(30, 30)]
     [InlineData(119, 119)]
@@ -36,7 +53,7 @@ public class StartUpTests
     {
         var runtime = NewRuntime();
         runtime.Scenes.LoadFrames = loadFrames;
-        runtime.Scenes.Register(0, StartScene.Create());
+        runtime.Scenes.Register(0, LoadingScene());
         runtime.Scenes.Register(1, Marker("Next"));
         runtime.Scenes.LoadScene(0);
         var bar = runtime.Scenes.CurrentRoot!.GetComponent<SceneLoader>()!.slider!;

@@ -215,4 +215,28 @@ public class KeypadTests
         Assert.False(r.Keypad.Enabled);
         Assert.True(second.Enabled);
     }
+
+    [Theory]
+    [InlineData("5")]
+    [InlineData(UIKeyboardButton.Clear)]
+    [InlineData(UIKeyboardButton.Close)]
+    public void KeyLabels_ReadOnTheParchmentKeys(string key)
+    {
+        // WCAG contrast of the caption against the key face (#F6E9C8): at least 4.5 : 1.
+        static double Luminance(Vellumkeep.Engine.Rendering.Color c)
+        {
+            static double Channel(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+            return 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
+        }
+        double face = Luminance(Vellumkeep.Engine.Rendering.Color.FromHex("#F6E9C8"));
+        double label = Luminance(KeypadBuilder.LabelColorOf(key));
+        Assert.True((face + 0.05) / (label + 0.05) >= 4.5, $"{key}: {(face + 0.05) / (label + 0.05):0.0} : 1");
+    }
+
+    [Fact]
+    public void ClearAndClose_HaveTheirOwnColours()
+    {
+        var colours = new[] { "1", UIKeyboardButton.Clear, UIKeyboardButton.Close }.Select(KeypadBuilder.LabelColorOf).ToList();
+        Assert.Equal(3, colours.Distinct().Count());
+    }
 }

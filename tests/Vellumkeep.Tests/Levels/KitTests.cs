@@ -221,4 +221,81 @@ public class KitTests
         Assert.Same(targetArea, drag.droppedOn);
         Assert.Equal(2.1f, thing.Transform.Position.X, 2);
     }
+
+    // ------------------------------------------------------------ dressing and themes
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void LiftingDoor_RollsUpIntoItsBox_NeverShowingAboveTheLintel(int room)
+    {
+        using var game = new RoomGame();
+        game.Enter(room);
+        var door = game.Get<SpriteRenderer>("Door");
+        var housing = game.Get<SpriteRenderer>("DoorHousing");
+        var shut = door.Sprite;
+        var (restMin, restMax) = door.Bounds;
+        float restY = door.Transform.LocalPosition.Y;
+
+        foreach (float lift in new[] { 0.5f, 1.7f, 3.0f, 4.5f })
+        {
+            door.Transform.LocalPosition = door.Transform.LocalPosition with { Y = restY + lift };
+            game.Host.RunSeconds(0.05f);
+            var (min, max) = door.Bounds;
+            Assert.Equal(restMax.Y, max.Y, 3);                                    // the top stays at the lintel
+            Assert.Equal(Math.Min(restMin.Y + lift, restMax.Y), min.Y, 2);       // only the bottom edge rises
+            Assert.True(max.Y < housing.Bounds.Max.Y, $"lift {lift}: the shutter shows above its box");
+        }
+
+        door.Transform.LocalPosition = door.Transform.LocalPosition with { Y = restY };
+        game.Host.RunSeconds(0.05f);
+        Assert.Same(shut, door.Sprite);
+        Assert.Null(door.DrawSize);
+    }
+
+    [Fact]
+    public void ContactShadow_FadesWithWhatCastsIt()
+    {
+        using var game = new RoomGame();
+        game.Enter(4);
+        var bottle = game.Get<SpriteRenderer>("MilkBottle");
+        var shadow = game.Get<SpriteRenderer>("MilkBottleShadow");
+        game.Host.RunSeconds(0.05f);
+        float full = shadow.Alpha;
+        Assert.True(full > 0);
+
+        bottle.Alpha = 0.5f;
+        game.Host.RunSeconds(0.05f);
+        Assert.Equal(full * 0.5f, shadow.Alpha, 3);
+
+        bottle.Alpha = 0f;
+        game.Host.RunSeconds(0.05f);
+        Assert.Equal(0f, shadow.Alpha, 3);
+    }
+
+    public static TheoryData<int> FirstTenRooms() => new(Enumerable.Range(1, 10));
+
+    private static RoomTheme ThemeOf(int room)
+    {
+        var type = typeof(KitArt).Assembly.GetType($"Vellumkeep.Levels.Rooms001To010.Location{room:D3}")!;
+        var field = type.GetField("Theme", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!;
+        return (RoomTheme)field.GetValue(null)!;
+    }
+
+    [Theory]
+    [MemberData(nameof(FirstTenRooms))]
+    public void RoomTheme_FitsTheRoomsMusic(int room)
+    {
+        Assert.Equal(Vellumkeep.Audio.RoomMusic.LoopForRoom(room), ThemeOf(room).Music);
+    }
+
+    [Fact]
+    public void FirstTenRooms_AreTenDifferentPlaces()
+    {
+        var themes = Enumerable.Range(1, 10).Select(ThemeOf).ToList();
+        Assert.Equal(10, themes.Distinct().Count());
+        Assert.Equal(10, themes.Select(t => t.Wall).Distinct().Count());
+    }
 }

@@ -52,7 +52,7 @@ public class RoomArtTests
         Assert.Empty(unused);
     }
 
-    public static TheoryData<int> Rooms() => new(Enumerable.Range(1, RoomRegistry.Count));
+    public static TheoryData<int> Rooms() => new(RoomRegistry.Ids);
 
     [Theory]
     [MemberData(nameof(Rooms))]

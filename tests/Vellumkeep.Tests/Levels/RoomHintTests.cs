@@ -18,7 +18,7 @@ namespace Vellumkeep.Tests.Levels;
 [Collection("Game")]
 public class RoomHintTests
 {
-    public static TheoryData<int> Rooms() => new(Enumerable.Range(1, RoomRegistry.Count));
+    public static TheoryData<int> Rooms() => new(RoomRegistry.Ids);
 
     [Theory]
     [MemberData(nameof(Rooms))]

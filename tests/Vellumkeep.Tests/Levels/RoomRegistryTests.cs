@@ -8,11 +8,15 @@ namespace Vellumkeep.Tests.Levels;
 public partial class RoomRegistryTests
 {
     [Fact]
-    public void TheGamesRooms_RunFromOneWithoutAGap_EachWithItsTemplateAndSolution()
+    public void TheGamesRooms_AreEachOnce_InOrder_EachWithItsTemplateAndSolution()
     {
         Assert.Empty(RoomRegistry.Problems);
         Assert.NotEmpty(RoomRegistry.Rooms);
-        Assert.Equal(Enumerable.Range(1, RoomRegistry.Count), RoomRegistry.Rooms.Select(r => r.Id));
+        Assert.Equal(1, RoomRegistry.Rooms[0].Id);
+        var ids = RoomRegistry.Ids.ToList();
+        Assert.True(ids.Zip(ids.Skip(1)).All(p => p.Second > p.First), "room ids run upwards, each once");
+        // Every number up to the highest room is either a room or listed as missing (none silently lost).
+        Assert.Equal(Enumerable.Range(1, ids[^1]), ids.Concat(RoomRegistry.Missing).Order());
         foreach (var room in RoomRegistry.Rooms)
         {
             Assert.Equal(room.Id, room.Solution.Room);
@@ -25,7 +29,7 @@ public partial class RoomRegistryTests
     {
         var resources = new Vellumkeep.Engine.Core.GameRuntime(1).Resources;
         RoomRegistry.RegisterTemplates(resources);
-        for (int id = 1; id <= RoomRegistry.Count; id++)
+        foreach (int id in RoomRegistry.Ids)
             Assert.True(resources.Contains($"Locations/Location{id:D3}"), $"room {id}");
     }
 
@@ -52,9 +56,9 @@ public partial class RoomRegistryTests
         var scan = ScanBroken();
         Assert.Contains(scan.Problems, p => p.StartsWith(expected, StringComparison.Ordinal));
         Assert.DoesNotContain(scan.Rooms, r => r.Id == room);
-        // Room 1 is sound and playable; room 2 has no solution, so nothing after it can be reached.
-        Assert.Equal([1], scan.Rooms.Select(r => r.Id));
-        Assert.Contains(scan.Problems, p => p.StartsWith("Room 8: room 2 is missing before it", StringComparison.Ordinal));
+        // Rooms 1 and 8 are sound and playable; the broken ones between them count as missing.
+        Assert.Equal([1, 8], scan.Rooms.Select(r => r.Id));
+        Assert.Equal([2, 3, 4, 5, 6, 7], scan.Missing);
     }
 
     [Fact]
@@ -62,7 +66,7 @@ public partial class RoomRegistryTests
     {
         var scan = ScanBroken(typeof(BrokenRooms.Rooms001To020.Location001));
         Assert.Contains(scan.Problems, p => p.StartsWith("Room 1: more than one location class", StringComparison.Ordinal));
-        Assert.Empty(scan.Rooms);
+        Assert.DoesNotContain(scan.Rooms, r => r.Id == 1);
     }
 
     [GeneratedRegex("\"Locations/Location|= 100;")]

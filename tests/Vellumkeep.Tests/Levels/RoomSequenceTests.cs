@@ -40,6 +40,7 @@ public class RoomSequenceTests
             game.Play(RoomRegistry.SolutionOf(id));
             var next = game.Ui.buttonNextLevel!;
             Assert.True(host.RunUntil(() => next.SceneObject.ActiveInHierarchy && next.AcceptsTaps, 3f), $"room {id} shows no next-room button");
+            game.CloseWindows();
             if (id < last) host.Tap(HeadlessHost.PathOf(next.SceneObject));
         }
 

@@ -189,7 +189,6 @@ public sealed class MonkeyPlayer
         return now - _outsideSince > OutsideRoomLimit;
     }
 
-    // ---------------------------------------------------------------- targets
 
     private Camera Camera => _game.Host.Camera;
 
@@ -238,7 +237,6 @@ public sealed class MonkeyPlayer
 
     private Vector2 Screen(Vector3 world) => Camera.WorldToScreenPoint(world);
 
-    // ---------------------------------------------------------------- actions
 
     private void TapHitArea() => _game.Host.TapWorld(PointOnSomething());
 

@@ -20,7 +20,7 @@ public class MonkeyTests(ITestOutputHelper output)
     public const int DefaultFrames = 60_000;
     public const int BaseSeed = 5150;
 
-    public static TheoryData<int> Rooms() => new(Enumerable.Range(1, RoomRegistry.Count));
+    public static TheoryData<int> Rooms() => new(RoomRegistry.Ids);
 
     [Theory]
     [MemberData(nameof(Rooms))]

@@ -13,7 +13,7 @@ namespace Vellumkeep.Tests.Playthroughs;
 [Collection("Game")]
 public class PlaythroughTests
 {
-    public static TheoryData<int> Rooms() => new(Enumerable.Range(1, RoomRegistry.Count));
+    public static TheoryData<int> Rooms() => new(RoomRegistry.Ids);
 
     [Theory]
     [MemberData(nameof(Rooms))]
@@ -28,6 +28,7 @@ public class PlaythroughTests
         Assert.Equal(GameManager.LevelState.COMPLETED, game.Prefs.GetLevelState(room));
         Assert.Equal(GameManager.LevelState.OPENED, game.Prefs.GetLevelState(room + 1));
         game.Host.RunSeconds(LocationController.COMPLETE_DELAY + 0.6f);
+        game.CloseWindows();
         Assert.Contains("CompleteLevel", game.Sounds);
         Assert.Equal(0f, game.Room.door!.Alpha, 2);
 
@@ -36,7 +37,7 @@ public class PlaythroughTests
         Assert.True(button.SceneObject.ActiveInHierarchy && button.AcceptsTaps);
         var (min, max) = game.Room.door.Bounds;
         Assert.Equal((min.X + max.X) / 2, button.Transform.Position.X, 2);
-        if (room < RoomRegistry.Count)
+        if (RoomRegistry.Exists(room + 1))
         {
             game.Host.Tap(HeadlessHost.PathOf(button.SceneObject));
             Assert.True(game.Host.RunUntil(() => game.Game.currentLocationController?.id == room + 1, 3f));

@@ -76,6 +76,19 @@ public sealed class RoomGame : IDisposable
         Host.Step();
     }
 
+    /// <summary>
+    /// Closes whatever windows are open (the rating prompt after rooms 20, 30, …) with Esc, as a player
+    /// would before going on; each waits out its fade.
+    /// </summary>
+    public void CloseWindows()
+    {
+        for (int i = 0; i < 5 && Ui.GetCurrentWindow() != null; i++)
+        {
+            Host.Key("Escape");
+            Host.RunSeconds(0.6f);
+        }
+    }
+
     /// <summary>Plays a solution from where the room stands now.</summary>
     public void Play(Solution solution) => new SolutionRunner(Player).Play(solution);
 

@@ -20,34 +20,21 @@ public class AnalyticsEventsTests
 
     [Theory]
     [MemberData(nameof(Operations))]
-    public void EachOperation_ReportsItsNameAndParameters_ToBothServices(string operation, string name, string? key, string? value)
+    public void EachMoment_ReportsItsNameAndParameters_ToTheSocialServiceFirstThenTheOther(string operation, string name, string? key, string? value)
     {
         using var g = new ServicesGame();
-        var metrics = MetricsManager.Instance!;
-        var social = SocialStatsManager.Instance!;
-        Action<int> m = operation switch
+        Action<int> moment = operation switch
         {
-            "Win" => metrics.LogLevel_WinEvent,
-            "Replay" => metrics.LogLevel_ReplayEvent,
-            "Hint" => metrics.LogLevel_HintEvent,
-            "Glass" => metrics.LogLevel_GlassEvent,
-            "Skip" => metrics.LogLevel_SkipEvent,
-            "TapShop" => _ => metrics.TapShopReward(),
-            _ => _ => metrics.TapNoCoinsReward(),
-        };
-        Action<int> s = operation switch
-        {
-            "Win" => social.LogLevel_WinEvent,
-            "Replay" => social.LogLevel_ReplayEvent,
-            "Hint" => social.LogLevel_HintEvent,
-            "Glass" => social.LogLevel_GlassEvent,
-            "Skip" => social.LogLevel_SkipEvent,
-            "TapShop" => _ => social.TapShopReward(),
-            _ => _ => social.TapNoCoinsReward(),
+            "Win" => PlayEvents.RoomWon,
+            "Replay" => PlayEvents.RoomReplayed,
+            "Hint" => PlayEvents.WalkthroughBought,
+            "Glass" => PlayEvents.HintBought,
+            "Skip" => PlayEvents.RoomSkipped,
+            "TapShop" => _ => PlayEvents.NoCoinsShopTapped(),
+            _ => _ => PlayEvents.NoCoinsVideoTapped(),
         };
 
-        s(7);
-        m(7);
+        moment(7);
 
         Assert.Collection(g.Analytics.Reports,
             r => Check(r, "social", name, key, value),

@@ -116,6 +116,15 @@ public class BuildSettingsTests
     [InlineData("PushAppId", "secret-not-a-uuid", "UUID")]
     [InlineData("ConnectivityCheckUrl", "ftp://secret.example/", "http or https")]
     [InlineData("RatePageFormat", "https://store.example/{1}/secret", "valid format")]
+    [InlineData("RatePageFormat", "file:///secret/{0}", "store-app")]
+    [InlineData("RatePageFormat", "javascript:secret({0})", "store-app")]
+    [InlineData("RatePageWebFormat", "ms-settings:secret{0}", "store-app")]
+    [InlineData("SupportEmail", "me@secret.example?attach=/etc/passwd&cc=x@y.example", "plain e-mail")]
+    [InlineData("SupportEmail", "me@secret.example,other@y.example", "plain e-mail")]
+    [InlineData("SupportEmail", "<me@secret.example>", "plain e-mail")]
+    [InlineData("ContentServerUrl", "https://cdn.secret.example/base?token=1", "query")]
+    [InlineData("ContentServerUrl", "https://cdn.secret.example/base#part", "fragment")]
+    [InlineData("StoreWebUrl", "https://store.secret.example/?ref=1", "query")]
     public void BadValue_IsRefusedByName_WithoutLoggingTheValue(string key, string value, string reason)
     {
         var log = new LogCapture();
@@ -128,6 +137,34 @@ public class BuildSettingsTests
         Assert.Contains(reason, warning);
         Assert.DoesNotContain("secret", log.All);
         Assert.Equal(typeof(BuildSettings).GetProperty(key)!.GetValue(new BuildSettings()), typeof(BuildSettings).GetProperty(key)!.GetValue(s));
+    }
+
+    [Theory]
+    [InlineData("--setting", "hunter2-my-secret-token-value-without-a-key-0123456789")]
+    [InlineData("--setting", "AAAA secret BBBB=1")]
+    public void AnOptionThatNamesNoSetting_IsNotEchoedInFull(string option, string typed)
+    {
+        var log = new LogCapture();
+        BuildSettingsLoader.ApplyArguments(new BuildSettings(), [option, typed], log.Log);
+
+        Assert.Single(log.Warnings);
+        Assert.DoesNotContain("secret", log.All);
+    }
+
+    [Theory]
+    [InlineData("SupportEmail", "help@vellumkeep.example")]
+    [InlineData("SupportEmail", "first.last+game@mail.example.org")]
+    [InlineData("RatePageFormat", "market://details?id={0}")]
+    [InlineData("RatePageWebFormat", "https://store.example/apps/details?id={0}")]
+    [InlineData("ContentServerUrl", "http://127.0.0.1:8080/content/")]
+    public void GoodValues_AreTaken(string key, string value)
+    {
+        var log = new LogCapture();
+        var s = new BuildSettings();
+        BuildSettingsLoader.ApplyArguments(s, ["--setting", key + "=" + value], log.Log);
+
+        Assert.Empty(log.Warnings);
+        Assert.StartsWith(value, (string)typeof(BuildSettings).GetProperty(key)!.GetValue(s)!);
     }
 
     [Fact]

@@ -72,7 +72,7 @@ public sealed class ArtPreviewTests
         dark.Sprite = Sprite.Solid();
         dark.DrawSize = new Vector2(6, 10);
         dark.Color = EngineColor.Black;
-        dark.MaterialVectors["LightHole"] = new Vector4(1, 0, 1, 0.2f);
+        dark.SetMaterialVector(SpriteRenderer.LightProperty, new Vector4(1, 0, 0, 1.2f));   // parent-local centre (1, 0), radius 1.2
         var list = new RenderList();
         list.Build(runtime);
 

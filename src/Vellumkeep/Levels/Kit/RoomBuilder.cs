@@ -141,7 +141,6 @@ public sealed class RoomBuilder
         return fixture;
     }
 
-    // ------------------------------------------------------------ set dressing
 
     /// <summary>Hangs a piece of <see cref="SetDressing"/> on the wall with its centre at <paramref name="at"/> (no taps).</summary>
     public SceneObject Dress(Sprite prop, Vector2 at, string name = "Dressing", bool flip = false)

@@ -34,9 +34,9 @@ public sealed class ShutterRoll : Script
         }
         var size = _shut.Size;
         float visible = Math.Max(size.Y - lift, 0.001f);
-        // The picture's rectangle starts pivot · height below the object; this pivot keeps its top at
-        // the shut door's top while the object itself rises by lift.
-        float pivotY = size.Y / (2f * visible);
+        // The picture's rectangle reaches (1 − pivot) · height above the object; this pivot keeps its
+        // top at the shut door's top (half the height above rest) while the object itself rises by lift.
+        float pivotY = 1f - (size.Y / 2f - lift) / visible;
         r.Sprite = new Sprite(_shut.Path, _shut.PixelWidth, _shut.PixelHeight, new System.Numerics.Vector2(0.5f, pivotY));
         r.DrawSize = new System.Numerics.Vector2(size.X, visible);
     }

@@ -50,12 +50,15 @@ public static class Location004
         room.DressCeiling(SetDressing.LampHanging, 0.35f, drop: 0.1f);
         var padlock = room.Touchable("Padlock", Padlock, PadlockAt, RoomLayer.Fixture);
         var bottle = room.Picture("MilkBottle", Bottle, BottleAt, RoomLayer.Object);
+        room.FloorShadow(bottle, 1.3f);
 
         var spot = room.Empty("BottleSpot", BottleSpot);
         var tipped = room.Picture("TippedBottle", BottleTipped, BottleAt - BottleSpot, RoomLayer.Object, spot.Transform);
         tipped.Transform.LocalEulerAngles = new Vector3(0, 0, TippedTurn);
         tipped.Transform.LocalScale = new Vector3(TippedScale, TippedScale, 1f);
         tipped.GetComponent<SpriteRenderer>()!.Color = TippedTint;
+        // Lying on the floor once it has rolled: its shadow under it (it fades in with the bottle).
+        room.FloorShadow(tipped, 0.9f);
         var key = room.Item("Key", Key, KeyInBottle, tipped.Transform, hitEnabled: false, alpha: 0f);
         // A puff of dust out of the bottle's neck: a few clouds that drift left and up, swell and fade.
         var dust = room.Empty("Dust", new Vector2(-0.7f, 0f), tipped.Transform).AddComponent<ParticleSystem>();
