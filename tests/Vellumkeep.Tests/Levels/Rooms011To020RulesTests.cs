@@ -9,7 +9,7 @@ using Xunit;
 namespace Vellumkeep.Tests.Levels;
 
 /// <summary>The rules of rooms 11 to 20 where they can break: what a room ignores, and when its steps become possible.</summary>
-[Collection("Game")]
+/// <remarks>Rooms 16 to 20 are in the other part of this class, which carries its <c>[Collection("Game")]</c>.</remarks>
 public partial class Rooms011To020RulesTests
 {
     private static RoomGame Enter(int room)
