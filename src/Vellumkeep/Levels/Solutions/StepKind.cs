@@ -17,4 +17,6 @@ public enum StepKind
     TypeCode,
     Wait,
     WaitUntil,
+    /// <summary>Play a few steps again and again until a condition holds (a mini-game played by a plan).</summary>
+    Repeat,
 }
