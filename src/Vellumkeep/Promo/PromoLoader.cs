@@ -217,19 +217,24 @@ public class PromoLoader : Script
 
     // ------------------------------------------------------------ the cover
 
-    private void ShowCover() => blackHover?.SceneObject.SetActive(true);
+    // The rooms' cover, taken from the game manager before the first frame (or at the first use, for a
+    // level started on that frame).
+    private Image? Cover => blackHover ??= GameManager.Instance?.blackHover;
+
+    private void ShowCover() => Cover?.SceneObject.SetActive(true);
 
     private void HideCover() => blackHover?.SceneObject.SetActive(false);
 
     private void FadeCover(float to, float duration, bool linear, Action onComplete)
     {
-        if (blackHover == null)
+        var cover = Cover;
+        if (cover == null)
         {
             onComplete();
             return;
         }
-        blackHover.DOKill(complete: false);
-        var fade = blackHover.DOFade(to, duration).OnComplete(onComplete);
+        cover.DOKill(complete: false);
+        var fade = cover.DOFade(to, duration).OnComplete(onComplete);
         if (linear) fade.SetEase(Ease.Linear);
     }
 }
