@@ -21,15 +21,15 @@ public static class PromoLevel03
     private static readonly Sprite Door = PromoArt.Level(Id, "vault-door.svg", 300, 380);
     private static readonly Sprite DoorOpen = PromoArt.Level(Id, "vault-open.svg", 300, 380);
     private static readonly Sprite Frame = PromoArt.Level(Id, "vault-frame.svg", 360, 430);
-    private static readonly Sprite Dial = PromoArt.Level(Id, "dial.svg", 140, 140);
+    private static readonly Sprite Dial = PromoArt.Level(Id, "dial.svg", 150, 150);
     private static readonly Sprite Pointer = PromoArt.Level(Id, "dial-pointer.svg", 50, 50);
     private static readonly Sprite Clue = PromoArt.Level(Id, "clue-plaque.svg", 260, 110);
 
     public const int LeftStart = 7, LeftValid = 3, RightStart = 2, RightValid = 6;
 
     public static readonly Vector2 DoorCentre = new(0, RoomBuilder.FloorLine + 1.9f);
-    public const float DialX = 0.72f, DialY = 0.15f;
-    public const float PointerRise = 0.92f;
+    public const float DialX = 0.76f, DialY = 0.15f;
+    public const float PointerRise = 0.96f;
     public static readonly Vector2 ClueAt = new(0, 2.75f);
 
     public static Template Create() => PromoLevelBuilder.Create(Id, typeof(PromoLevel03), Build);
