@@ -45,6 +45,7 @@ public sealed class BonusGame : IDisposable
     public FakeAdvertising Ads { get; } = new() { InterstitialLoaded = true };
     public RoomGame Game => _game;
     public HeadlessHost Host => _game.Host;
+    public HeadlessSolutionPlayer Player => _game.Player;
     public GameRuntime Runtime => _game.Runtime;
     public PreferencesManager Prefs => _game.Prefs;
     public UIManager Ui => _game.Ui;
