@@ -208,6 +208,20 @@ public class PromoLoader : Script
         });
     }
 
+    /// <summary>Drops a bonus level on screen at once, without fades (a room is taking the screen).</summary>
+    public void CloseLevel()
+    {
+        if (_show != null) StopCoroutine(_show);
+        _show = null;
+        _entering = false;
+        request = null;
+        isLevelWon = false;
+        if (currentLocation == null) return;
+        currentLocation.SetActive(false);
+        Destroy(currentLocation);
+        currentLocation = null;
+    }
+
     /// <summary>Called by a bonus level when its door has opened; it shows the interstitial.</summary>
     public void OnLevelWon()
     {

@@ -224,4 +224,19 @@ public class PromoLoaderTests
         Assert.Single(game.Game.Game.levelsContainer!.Children);
         Assert.Single(game.Analytics.Reports, r => r.Name == "TapBonusLevel");
     }
+
+    [Fact]
+    public void ARoomStartedWhileABonusLevelShows_TakesItsPlace()
+    {
+        using var game = new BonusGame();
+        game.Enter(1);
+
+        game.Game.Enter(1);
+
+        Assert.Null(game.Loader.currentLocation);
+        Assert.False(game.Loader.IsInBonusLevel);
+        Assert.Single(game.Game.Game.levelsContainer!.Children);
+        game.Play(Vellumkeep.Levels.RoomRegistry.SolutionOf(1));
+        Assert.True(game.Game.Room.isCompleteLevel);
+    }
 }
