@@ -30,6 +30,16 @@ public class LaunchOptionsTests
     }
 
     [Fact]
+    public void Parse_Bonus_StartsInThatBonusLevel()
+    {
+        var o = LaunchOptions.Parse(["--bonus", "3"]);
+
+        Assert.Null(o.Error);
+        Assert.Equal(3, o.Bonus);
+        Assert.Null(o.Room);
+    }
+
+    [Fact]
     public void Parse_NoOptions_PlaysNormally()
     {
         var o = LaunchOptions.Parse([]);
@@ -46,6 +56,8 @@ public class LaunchOptionsTests
     [InlineData("--room", "101")]
     [InlineData("--room", "seven")]
     [InlineData("--room", "-3")]
+    [InlineData("--bonus", "0")]
+    [InlineData("--bonus", "7")]
     [InlineData("--frames", "0")]
     [InlineData("--size", "480")]
     [InlineData("--size", "10x10")]

@@ -12,6 +12,7 @@ public sealed class LaunchOptions
     public const string Usage = """
         Usage: Vellumkeep [options]
           --room N              start straight in room N (1-100)
+          --bonus N             start straight in bonus level N (1-6)
           --screenshot FILE     save frame N (see --frames) as a PNG picture and quit
           --frames N            the frame to save with --screenshot (default 30)
           --input FILE          play the input steps in FILE (tap, drag, wait, key, type, shake, tilt)
@@ -26,6 +27,7 @@ public sealed class LaunchOptions
         """;
 
     public int? Room { get; private set; }
+    public int? Bonus { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public int ScreenshotFrame { get; private set; } = 30;
     public string? InputPath { get; private set; }
@@ -71,6 +73,7 @@ public sealed class LaunchOptions
             switch (arg)
             {
                 case "--room": o.Room = Number(1, 100); break;
+                case "--bonus": o.Bonus = Number(1, 6); break;
                 case "--screenshot": o.ScreenshotPath = Value(); break;
                 case "--frames": o.ScreenshotFrame = Number(1, 1_000_000) ?? o.ScreenshotFrame; break;
                 case "--input": o.InputPath = Value(); break;

@@ -234,6 +234,8 @@ public class GameManager : Script
         while (request == null) yield return null;
 
         DestroyCurrentLocation();
+        // A room never shows over a bonus level: one still on screen goes with the old room.
+        Promo.PromoLoader.Instance?.CloseLevel();
 
         var loading = request;
         if (loading.Asset is not Template template)

@@ -31,9 +31,13 @@ public sealed class HeadlessSolutionPlayer : ISolutionPlayer
 
     private static LocationController? Room => GameManager.Instance?.currentLocationController;
 
-    /// <summary>The named object of the current room (an item in the bar included), even if inactive.</summary>
+    /// <summary>The bonus level on screen, if one is.</summary>
+    private static SceneObject? Bonus => Promo.PromoLoader.Instance?.currentLocation is { IsAlive: true } b ? b : null;
+
+    /// <summary>The named object of the bonus level on screen, else of the current room (an item in the bar included), even if inactive.</summary>
     public SceneObject? Find(string name)
     {
+        if (Bonus is { } bonus) return FindIn(bonus, name);
         var room = Room;
         if (room != null && room.IsAlive && FindIn(room.SceneObject, name) is { } inRoom) return inRoom;
         var bar = InventoryController.Instance;
@@ -64,6 +68,10 @@ public sealed class HeadlessSolutionPlayer : ISolutionPlayer
         ConditionKind.KeypadReady => UIKeyboardController.Instance is { isActive: true },
         ConditionKind.RoomComplete => Room is { isCompleteLevel: true },
         ConditionKind.TopLevelWith => TopLevelWith(condition.Objects[0], condition.Objects[1]),
+        ConditionKind.Shown => IsShown(condition.Objects[0]),
+        ConditionKind.Over => IsOver(condition.Objects[0], condition.Objects[1], condition.Distance),
+        ConditionKind.Not => condition.Inner != null && !Check(condition.Inner),
+        ConditionKind.BonusWon => Promo.PromoLoader.Instance is { isLevelWon: true },
         _ => false,
     };
 
@@ -78,6 +86,23 @@ public sealed class HeadlessSolutionPlayer : ISolutionPlayer
         float top = o.Bounds.Max.Y;
         var (min, max) = mark.Bounds;
         return top > min.Y + LevelMargin && top < max.Y - LevelMargin;
+    }
+
+    private bool IsShown(string name)
+    {
+        var o = Find(name);
+        if (o == null || !o.ActiveInHierarchy) return false;
+        var r = o.GetComponent<Engine.Rendering.SpriteRenderer>();
+        return r == null || (r.Enabled && r.Alpha >= 0.5f);
+    }
+
+    private bool IsOver(string name, string spot, float within)
+    {
+        var a = Find(name);
+        var b = Find(spot);
+        if (a == null || b == null) return false;
+        var d = a.Transform.Position - b.Transform.Position;
+        return new Vector2(d.X, d.Y).Length() <= within;
     }
 
     /// <summary>A tap at the object's centre would reach it: it is shown, its hit area is on and nothing covers it.</summary>

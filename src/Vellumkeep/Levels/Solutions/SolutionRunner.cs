@@ -25,7 +25,7 @@ public sealed class SolutionRunner
             var step = solution.Steps[i];
             StepStarting?.Invoke(i, step);
             string? failure = PlayStep(step);
-            if (failure != null) throw new SolutionFailedException(solution.Room, i, step, failure);
+            if (failure != null) throw new SolutionFailedException(solution.Room, i, step, failure, solution.Place);
         }
     }
 
@@ -104,10 +104,25 @@ public sealed class SolutionRunner
                 if (NotTappable(step.Object) is { } cannotTap) return cannotTap;
                 _player.Tap(step.Object);
                 return null;
+            case StepKind.Repeat:
+                return Repeat(step);
 
             default:
                 return $"unknown step kind {step.Kind}";
         }
+    }
+
+    private string? Repeat(Step step)
+    {
+        for (int round = 0; round < step.Rounds; round++)
+        {
+            foreach (var inner in step.Body)
+            {
+                if (_player.Check(step.Until!)) return null;
+                if (PlayStep(inner) is { } failure) return $"round {round + 1}, {inner}: {failure}";
+            }
+        }
+        return _player.Check(step.Until!) ? null : $"still not true after {step.Rounds} rounds";
     }
 
     private string? NotTappable(string name)

@@ -27,6 +27,10 @@ public sealed class Step
     /// <summary>The digits of <see cref="StepKind.TypeCode"/>, or why a <see cref="StepKind.WaitUntil"/> waits.</summary>
     public string Text { get; private init; } = "";
     public Condition? Until { get; private init; }
+    /// <summary>The steps a <see cref="StepKind.Repeat"/> plays in each round.</summary>
+    public IReadOnlyList<Step> Body { get; private init; } = [];
+    /// <summary>At most this many rounds of a <see cref="StepKind.Repeat"/>.</summary>
+    public int Rounds { get; private init; }
 
     /// <summary>Press and release on the object without moving.</summary>
     public static Step Tap(string objectName) => new(StepKind.Tap) { Objects = [objectName] };
@@ -76,6 +80,16 @@ public sealed class Step
     /// </summary>
     public static Step TapWhen(string objectName, Condition condition, string reason, float timeout = 10f) =>
         new(StepKind.TapWhen) { Objects = [objectName], Until = condition, Text = reason, Seconds = timeout };
+    /// Play <paramref name="body"/> in order, round after round, until <paramref name="until"/> holds; it
+    /// is looked at before every step, so the round stops as soon as it does. Fails after
+    /// <paramref name="rounds"/> rounds without it.
+    /// </summary>
+    public static Step Repeat(Condition until, string reason, int rounds, params Step[] body)
+    {
+        if (body.Length == 0) throw new ArgumentException("A repeat needs at least one step.", nameof(body));
+        if (rounds < 1) throw new ArgumentOutOfRangeException(nameof(rounds), rounds, "A repeat plays at least one round.");
+        return new(StepKind.Repeat) { Until = until, Text = reason, Rounds = rounds, Body = body };
+    }
 
     /// <summary>The step as a walkthrough line ("drag Cover by (0, 1.25)").</summary>
     public override string ToString() => Kind switch
@@ -94,6 +108,7 @@ public sealed class Step
         StepKind.TypeCode => $"type {Text}",
         StepKind.Wait => $"wait {N(Seconds)} s",
         StepKind.TapWhen => $"tap {Object} when {Until} ({Text})",
+        StepKind.Repeat => $"repeat {string.Join(", ", Body)} until {Until} ({Text})",
         _ => $"wait until {Until} ({Text})",
     };
 

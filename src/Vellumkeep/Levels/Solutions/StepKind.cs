@@ -19,4 +19,6 @@ public enum StepKind
     WaitUntil,
     /// <summary>Wait until a condition holds, then tap at once in the next frame (a timed tap: stop a moving bar in its mark).</summary>
     TapWhen,
+    /// <summary>Play a few steps again and again until a condition holds (a mini-game played by a plan).</summary>
+    Repeat,
 }
