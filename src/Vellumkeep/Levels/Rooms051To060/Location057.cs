@@ -28,7 +28,7 @@ public static class Location057
 
     // The room's pictures: the template's art list is made from these fields.
     private static readonly RoomTheme Theme = RoomTheme.Parlour;
-    private static readonly Sprite[] Look = Theme.Art;
+    private static readonly Sprite[] Look = [.. Theme.Art, SetDressing.LampSconce];
     private static readonly Sprite Door = KitArt.DoorShutter;
     private static readonly Sprite Housing = KitArt.DoorHousing;
     private static readonly Sprite Table = KitArt.TableSmall;

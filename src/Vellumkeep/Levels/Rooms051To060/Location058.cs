@@ -25,7 +25,7 @@ public static class Location058
 
     // The room's pictures: the template's art list is made from these fields.
     private static readonly RoomTheme Theme = RoomTheme.Workshop;
-    private static readonly Sprite[] Look = Theme.Art;
+    private static readonly Sprite[] Look = [.. Theme.Art, SetDressing.Barrel];
     private static readonly Sprite Door = KitArt.DoorClosed;
     private static readonly Sprite LeverUp = KitArt.LeverUp;
     private static readonly Sprite LeverDown = KitArt.LeverDown;
