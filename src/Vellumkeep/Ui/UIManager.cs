@@ -25,7 +25,7 @@ public class UIManager : Script
 {
     public enum Page { MAIN = 0, LEVELS = 1, PROMO_LEVELS = 2 }
 
-    public static UIManager? Instance;
+    public static UIManager? Instance { get; private set; }
 
     public UIPage[] pages = Array.Empty<UIPage>();
     public UIPage? currentPage;
