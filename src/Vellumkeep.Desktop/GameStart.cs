@@ -47,7 +47,8 @@ internal static class GameStart
             runtime.Create("StartInRoom").AddComponent(new StartInRoom { Room = room });
             return;
         }
-        runtime.Scenes.LoadScene(StartScene.START_SCENE_INDEX);
+        // A long-play measurement starts in the menu, past the consent screen.
+        runtime.Scenes.LoadScene(options.AutoplayPasses > 0 ? StartScene.GAME_SCENE_INDEX : StartScene.START_SCENE_INDEX);
     }
 
     /// <summary>Loads the room on the first frame, once the game scene's managers have started.</summary>

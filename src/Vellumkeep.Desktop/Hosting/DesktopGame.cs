@@ -5,6 +5,7 @@ using Microsoft.Xna.Framework.Input;
 using Vellumkeep.Desktop.Audio;
 using Vellumkeep.Desktop.Drawing;
 using Vellumkeep.Desktop.Input;
+using Vellumkeep.Desktop.Platform;
 using Vellumkeep.Desktop.Video;
 using Vellumkeep.Engine.Audio;
 using Vellumkeep.Engine.Diagnostics;
@@ -53,6 +54,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly SdlLibrary? _sdl;
     private readonly SdlEventWatch? _events;
     private readonly PolledInput? _polled;
+    private readonly Autoplay? _autoplay;
 
     private QuadBatch? _batch;
     private ArtCache? _art;
@@ -86,6 +88,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _runtime = new GameRuntime(options.FixedStep ? 1 : Environment.TickCount, context.Log);
         _input = new InputRouter(_runtime, _accel);
         _console = new DevConsole(context.ConsoleLines, context.ConsoleVersion);
+        if (options.AutoplayPasses > 0)
+            _autoplay = new Autoplay(_runtime, _input, () => _viewport, () => (_art?.PageCount ?? 0, _art?.PageBytes ?? 0), options.AutoplayPasses);
         _windowSettings = WindowSettings.Load(context.Folders.DataDirectory, context.Log) ?? new WindowSettings();
 
         _graphics = new GraphicsDeviceManager(this)
@@ -296,20 +300,31 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         // Once the screenshot frame is reached, catch-up updates before the draw must not step on.
         if (_capture) return;
-        _pacer.WaitForNextTick(!_drewLastTick, _events?.HasPending ?? false, WaitForEvent, Thread.Sleep);
+        // A long-play measurement runs as fast as the frames draw.
+        if (_autoplay == null) _pacer.WaitForNextTick(!_drewLastTick, _events?.HasPending ?? false, WaitForEvent, Thread.Sleep);
         float realDelta = _pacer.BeginTick();
         _frame++;
         var art = _art!;
         art.Frame = _frame;
         if (art.Integrate(_capture ? null : ArtBudget)) _dirty = true;
-        art.Collect();
+        // A room was left: its art is let go, and the C heap's freed blocks go back to the system.
+        if (art.Collect()) NativeHeap.Trim();
         SnapAfterResize();
 
         _script?.Tick(_input);
+        if (_autoplay != null)
+        {
+            _autoplay.Tick();
+            if (_autoplay.Finished)
+            {
+                ExitCode = _autoplay.ExitCode;
+                Exit();
+            }
+        }
         if (_script is { Finished: true }) { _context.Log.Info($"Input script finished at frame {_frame}."); _script = null; }
         TakeWindowInput();
 
-        float dt = _options.FixedStep ? FixedDelta : realDelta;
+        float dt = _options.FixedStep || _autoplay != null ? FixedDelta : realDelta;
         _runtime.Input.Acceleration = _accel.Update(dt);
         _runtime.Step(dt);
 
