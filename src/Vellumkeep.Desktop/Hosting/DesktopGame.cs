@@ -402,11 +402,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var batch = _batch!;
         batch.Begin(w, h);
         var page = _art!.AnyPage();
-        // Extra fingers held with Ctrl+click show as rings where they press.
-        float r = Math.Max(8f, _viewport.Height / 40f);
-        var (dot0, dot1) = page.DotUv;
+        // Extra fingers held with Ctrl+click show as rings where they press: marigold between ink and
+        // cream lines, so they read on coral knobs, dark wood and pale walls alike.
+        float r = Math.Max(14f, _viewport.Height / 28f);
+        var (ring0, ring1) = page.RingUv;
         foreach (var finger in _input.Fingers.Values)
-            batch.AddRect(page.Texture, new RectangleF(finger.X - r, finger.Y - r, 2 * r, 2 * r), dot0, dot1, new XnaColor(255, 200, 60) * 0.6f);
+            batch.AddRect(page.Texture, new RectangleF(finger.X - r, finger.Y - r, 2 * r, 2 * r), ring0, ring1, XnaColor.White);
         _console.Draw(batch, _text!, page, w, h);
         batch.End();
     }
