@@ -55,6 +55,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly SdlEventWatch? _events;
     private readonly PolledInput? _polled;
     private readonly Autoplay? _autoplay;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _linkFailures = new();
+    private Vellumkeep.Ui.Localization? _noteTexts;
 
     private QuadBatch? _batch;
     private ArtCache? _art;
@@ -143,6 +145,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _audio = _context.Audio.GetAwaiter().GetResult();
         AudioSystem.Install(_runtime, _audio != null ? _audio : new SilentAudioBackend());
         _runtime.Services.Set<IUrlOpener>(_context.UrlOpener);
+        if (_context.UrlOpener is DesktopUrlOpener opener) opener.Failed += _linkFailures.Enqueue;
         _runtime.Services.Set(_context.Platform.GetAwaiter().GetResult());
         _runtime.Services.Set<IAppLifecycle>(_lifecycle);
         _runtime.Services.Set(_lifecycle);
@@ -323,6 +326,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (_script is { Finished: true }) { _context.Log.Info($"Input script finished at frame {_frame}."); _script = null; }
         TakeWindowInput();
+        while (_linkFailures.TryDequeue(out var failedLink)) ShowLinkFailure(failedLink);
 
         float dt = _options.FixedStep || _autoplay != null ? FixedDelta : realDelta;
         _runtime.Input.Acceleration = _accel.Update(dt);
@@ -347,6 +351,23 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_sdl != null) return _sdl.WaitForEvent(milliseconds);
         Thread.Sleep(milliseconds);
         return false;
+    }
+
+    /// <summary>
+    /// A link no program could open: the address (without anything secret a link can carry) goes on
+    /// the clipboard and a note on screen says so.
+    /// </summary>
+    private void ShowLinkFailure(string url)
+    {
+        var address = LinkAddress.ForDisplay(url);
+        if (address.Length == 0) return;
+        bool copied = _sdl?.SetClipboardText(address) == true;
+        // The game's language once the game scene has set it; on the consent screen, the system's.
+        _noteTexts ??= new Vellumkeep.Ui.Localization(Vellumkeep.Ui.Localization.LoadEmbeddedTables(), _context.Log);
+        _noteTexts.SetLanguage(Vellumkeep.Ui.UIManager.Instance != null
+            ? Vellumkeep.Ui.Localization.For(_runtime).CurrentLanguage
+            : Vellumkeep.Ui.UIManager.LanguageForSystem(_runtime.Services.Get<IPlatformInfo>()?.SystemLanguage));
+        LinkNote.Show(_runtime, _noteTexts.GetText(copied ? "LabelLinkNotOpenedCopied" : "LabelLinkNotOpened"), address);
     }
 
     /// <summary>Hands every window event since the last tick to the input router, in order.</summary>
