@@ -32,7 +32,11 @@ if [[ "${1:-}" == "--memory" ]]; then
   grep -q "Autoplay stopped" "$data/out.txt" && { grep "Autoplay stopped" "$data/out.txt" >&2; exit 1; }
   echo
   awk '$1 == "VELLUMKEEP-AUTOPLAY" { rss[$3] = $5; last = $3 }
-       END { if (last >= 2) printf "Resident memory from pass 1 to pass %d: %+d MiB (pass 0 is the menu before any room).\n", last, rss[last] - rss[1] }' "$data/out.txt"
+       END {
+         if (last < 2) exit
+         lo = hi = rss[2]; for (p = 2; p <= last; p++) { if (rss[p] < lo) lo = rss[p]; if (rss[p] > hi) hi = rss[p] }
+         printf "After the first pass resident memory stays between %d and %d MiB (pass 2 to %d: %+d MiB). Pass 0 is the menu before any room; pass 1 includes the first load of every room and its music.\n", lo, hi, last, rss[last] - rss[2]
+       }' "$data/out.txt"
   exit 0
 fi
 
