@@ -283,7 +283,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private void SetFocus(bool focused)
     {
-        _input.SetFocused(focused);
+        // With the event watch, the input router takes focus changes from the event queue, in their
+        // place among the clicks and keys; MonoGame tells of them before the queue is read.
+        if (_polled != null) _input.SetFocused(focused);
         _lifecycle.RaiseFocusChanged(focused);
         _dirty = true;
     }
