@@ -45,7 +45,7 @@ public sealed class DesktopUrlOpener : IUrlOpener
     {
         if (!IsAllowed(url))
         {
-            _log.Warning($"Refused to open '{url}': only {string.Join(", ", AllowedSchemes)} links are opened.");
+            _log.Warning($"Refused to open '{LinkAddress.ForDisplay(url)}': only {string.Join(", ", AllowedSchemes)} links are opened.");
             return false;
         }
         try
