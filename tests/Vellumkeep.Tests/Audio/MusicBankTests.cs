@@ -5,18 +5,19 @@ using Vellumkeep.Engine.Audio.Synth;
 
 namespace Vellumkeep.Tests.Audio;
 
-/// <summary>Renders every loop once, all at the same time on the thread pool, for the tests to share.</summary>
+/// <summary>Renders every loop once, all at the same time on the thread pool, for all the test classes to share.</summary>
 public sealed class RenderedMusic
 {
-    public RenderedMusic()
+    private static readonly Lazy<(MusicLibrary, IReadOnlyDictionary<string, AudioClip>)> Shared = new(() =>
     {
-        var tasks = MusicBank.Names.ToDictionary(n => n, n => Library.Prefetch(n));
+        var library = new MusicLibrary();
+        var tasks = MusicBank.Names.ToDictionary(n => n, n => library.Prefetch(n));
         Task.WaitAll(tasks.Values.ToArray<Task>());
-        Clips = tasks.ToDictionary(t => t.Key, t => t.Value.Result);
-    }
+        return (library, tasks.ToDictionary(t => t.Key, t => t.Value.Result));
+    });
 
-    public MusicLibrary Library { get; } = new();
-    public IReadOnlyDictionary<string, AudioClip> Clips { get; }
+    public MusicLibrary Library => Shared.Value.Item1;
+    public IReadOnlyDictionary<string, AudioClip> Clips => Shared.Value.Item2;
 }
 
 public class MusicBankTests(RenderedMusic music) : IClassFixture<RenderedMusic>
@@ -25,17 +26,19 @@ public class MusicBankTests(RenderedMusic music) : IClassFixture<RenderedMusic>
 
     [Theory]
     [MemberData(nameof(AllNames))]
-    public void Loop_IsLongStereoAndNormalised(string name)
+    public void Loop_IsLongStereoAtItsLoudnessAndCentred(string name)
     {
         var clip = music.Clips[name];
 
         Assert.Equal(name, clip.Name);
         Assert.Equal(2, clip.Channels);
         Assert.Equal(SoundBank.SampleRate, clip.SampleRate);
-        Assert.True(clip.Length >= 30, $"{name} lasts only {clip.Length:F1} s.");
-        Assert.InRange(SampleOps.Peak(clip.Samples), AudioChecks.TargetPeak - 0.01, AudioChecks.TargetPeak + 0.005);
+        Assert.InRange(clip.Length, 60, 120);
+        Assert.True(SampleOps.Peak(clip.Samples) <= AudioChecks.MusicPeak + 0.001, $"{name} peaks at {AudioChecks.PeakDb(clip.Samples):F2} dBFS.");
+        Assert.InRange(Loudness.Integrated(clip.Samples, 2, clip.SampleRate), SoundMix.MusicLoudness - 1, SoundMix.MusicLoudness + 0.3);
         for (int c = 0; c < 2; c++)
-            Assert.True(SampleOps.Rms(AudioChecks.Channel(clip, c)) > 0.03, $"{name} channel {c} is nearly silent.");
+            Assert.True(SampleOps.Rms(AudioChecks.Channel(clip, c)) > 0.02, $"{name} channel {c} is nearly silent.");
+        Assert.All(AudioChecks.ChannelMeans(clip), mean => Assert.True(Math.Abs(mean) < 2e-4, $"{name} sits {mean:F5} off centre."));
     }
 
     [Theory]
