@@ -77,13 +77,15 @@ public class SoundMixTests(BuiltBank bank, RenderedMusic music) : IClassFixture<
         Assert.True(SampleOps.Peak(effects) < 0.85, $"The effects alone peak at {AudioChecks.PeakDb(effects):F1} dBFS.");
         foreach (var (name, clip) in music.Clips)
         {
+            // The music is rendered at the tests' lower rate: each of its frames covers several effect samples.
             var loop = clip.Samples;
             int loopFrames = clip.FrameCount;
+            double ratio = (double)clip.SampleRate / rate;
             float worst = 0;
-            for (int offset = 0; offset < loopFrames; offset += rate / 2)
+            for (int offset = 0; offset < loopFrames; offset += clip.SampleRate / 2)
                 for (int i = 0; i < frames; i++)
                 {
-                    int f = (offset + i) % loopFrames;
+                    int f = (offset + (int)(i * ratio)) % loopFrames;
                     float e = effects[i];
                     worst = Math.Max(worst, Math.Max(Math.Abs(e + SoundMix.MusicVolume * loop[2 * f]), Math.Abs(e + SoundMix.MusicVolume * loop[2 * f + 1])));
                 }
