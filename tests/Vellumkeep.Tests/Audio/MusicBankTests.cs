@@ -76,14 +76,14 @@ public class MusicBankTests(RenderedMusic music) : IClassFixture<RenderedMusic>
     }
 
     [Fact]
-    public void TheLibrary_RendersEachLoopOnce_AndTheSameAsOnTheTestThread()
+    public async Task TheLibrary_RendersEachLoopOnce_AndTheSameAsOnTheTestThread()
     {
         // The one render at the game's rate: the menu music, as the game makes it at start.
         var library = new MusicLibrary();
         Assert.False(library.IsReady(MusicBank.MenuMusic));
         var inBackground = library.Prefetch(MusicBank.MenuMusic);
         var here = MusicBank.Create(MusicBank.MenuMusic);
-        var clip = inBackground.GetAwaiter().GetResult();
+        var clip = await inBackground;
 
         Assert.Equal(SoundBank.SampleRate, clip.SampleRate);
         Assert.Equal(here.Samples, clip.Samples);
