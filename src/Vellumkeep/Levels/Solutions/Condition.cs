@@ -17,6 +17,8 @@ public sealed class Condition
     public static Condition Tappable(string objectName) => new(ConditionKind.Tappable, [objectName]);
     public static Condition AnyTappable(params string[] objectNames) => new(ConditionKind.AnyTappable, objectNames);
     public static Condition InInventory(string itemName) => new(ConditionKind.InInventory, [itemName]);
+    /// <summary>The top of <paramref name="objectName"/>'s picture (a growing bar) is level with <paramref name="markName"/>'s picture, inside its height.</summary>
+    public static Condition TopLevelWith(string objectName, string markName) => new(ConditionKind.TopLevelWith, [objectName, markName]);
     public static Condition KeypadReady { get; } = new(ConditionKind.KeypadReady, []);
     public static Condition RoomComplete { get; } = new(ConditionKind.RoomComplete, []);
 
@@ -26,6 +28,7 @@ public sealed class Condition
         ConditionKind.AnyTappable => $"one of {string.Join(", ", Objects)} can be tapped",
         ConditionKind.InInventory => $"{Objects[0]} is in the inventory",
         ConditionKind.KeypadReady => "the keypad is out",
+        ConditionKind.TopLevelWith => $"the top of {Objects[0]} is level with {Objects[1]}",
         _ => "the room is complete",
     };
 }

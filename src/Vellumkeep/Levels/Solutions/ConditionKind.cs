@@ -12,4 +12,6 @@ public enum ConditionKind
     KeypadReady,
     /// <summary>The room has called its completion.</summary>
     RoomComplete,
+    /// <summary>The top edge of the first named object's picture lies inside the height of the second's (strictly, by a pixel).</summary>
+    TopLevelWith,
 }

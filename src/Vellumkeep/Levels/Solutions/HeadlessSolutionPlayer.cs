@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Hosting;
+using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Game;
 using Vellumkeep.Interaction;
 
@@ -62,8 +63,22 @@ public sealed class HeadlessSolutionPlayer : ISolutionPlayer
         ConditionKind.InInventory => CellOf(condition.Objects[0]) != null,
         ConditionKind.KeypadReady => UIKeyboardController.Instance is { isActive: true },
         ConditionKind.RoomComplete => Room is { isCompleteLevel: true },
+        ConditionKind.TopLevelWith => TopLevelWith(condition.Objects[0], condition.Objects[1]),
         _ => false,
     };
+
+    /// <summary>One pixel of art: the top edge must be this far inside the mark, not on its ends.</summary>
+    private const float LevelMargin = 0.01f;
+
+    private bool TopLevelWith(string objectName, string markName)
+    {
+        var o = Find(objectName)?.GetComponent<SpriteRenderer>();
+        var mark = Find(markName)?.GetComponent<SpriteRenderer>();
+        if (o == null || mark == null || !o.SceneObject.ActiveInHierarchy || !mark.SceneObject.ActiveInHierarchy) return false;
+        float top = o.Bounds.Max.Y;
+        var (min, max) = mark.Bounds;
+        return top > min.Y + LevelMargin && top < max.Y - LevelMargin;
+    }
 
     /// <summary>A tap at the object's centre would reach it: it is shown, its hit area is on and nothing covers it.</summary>
     private bool CanTouch(string name)

@@ -108,6 +108,13 @@ public sealed class SolutionRunner
             case StepKind.WaitUntil:
                 return WaitUntil(step.Until!, step.Seconds);
 
+            case StepKind.TapWhen:
+                if (!_player.Exists(step.Object)) return $"there is no '{step.Object}' in the room";
+                if (WaitUntil(step.Until!, step.Seconds) is { } notYet) return notYet;
+                if (NotTappable(step.Object) is { } cannotTap) return cannotTap;
+                _player.Tap(step.Object);
+                return null;
+
             default:
                 return $"unknown step kind {step.Kind}";
         }

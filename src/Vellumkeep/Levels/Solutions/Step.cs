@@ -77,6 +77,13 @@ public sealed class Step
     public static Step WaitUntil(Condition condition, string reason, float timeout = 10f) =>
         new(StepKind.WaitUntil) { Until = condition, Text = reason, Seconds = timeout };
 
+    /// <summary>
+    /// Wait, at most <paramref name="timeout"/> seconds, until <paramref name="condition"/> holds, then tap
+    /// the object in the very next frame: a timed tap, as a player stops a moving bar inside its mark.
+    /// </summary>
+    public static Step TapWhen(string objectName, Condition condition, string reason, float timeout = 10f) =>
+        new(StepKind.TapWhen) { Objects = [objectName], Until = condition, Text = reason, Seconds = timeout };
+
     /// <summary>The step as a walkthrough line ("drag Cover by (0, 1.25)").</summary>
     public override string ToString() => Kind switch
     {
@@ -94,6 +101,7 @@ public sealed class Step
         StepKind.UseOn => $"use it on {Object}",
         StepKind.TypeCode => $"type {Text}",
         StepKind.Wait => $"wait {N(Seconds)} s",
+        StepKind.TapWhen => $"tap {Object} when {Until} ({Text})",
         _ => $"wait until {Until} ({Text})",
     };
 

@@ -19,4 +19,6 @@ public enum StepKind
     TypeCode,
     Wait,
     WaitUntil,
+    /// <summary>Wait until a condition holds, then tap at once in the next frame (a timed tap: stop a moving bar in its mark).</summary>
+    TapWhen,
 }
