@@ -98,7 +98,7 @@ public static class Location040
         ballScript.targets = targets;
         ballScript.powerWrapper = wrapper.Transform;
         ballScript.controller = room.Controller;
-        ballScript.starBall = room.Star("StarBall", new Vector2(BallAt.X, BallAt.Y));
+        ballScript.starBall = room.Star("StarBall", Vector2.Zero, ball.Transform);
         return room.Build();
     }
 }
