@@ -46,6 +46,13 @@ public sealed class Step
     public static Step DragBy(string objectName, float dx, float dy, float seconds = 0.5f) =>
         new(StepKind.DragBy) { Objects = [objectName], Point = new Vector2(dx, dy), Seconds = seconds };
 
+    /// <summary>
+    /// One stroke without lifting the finger: press on the first object, move in straight lines through
+    /// the centres of the others in order (<paramref name="secondsPerLeg"/> each), lift on the last.
+    /// </summary>
+    public static Step DragThrough(float secondsPerLeg, params string[] objectNames) =>
+        new(StepKind.DragThrough) { Objects = objectNames, Seconds = secondsPerLeg };
+
     /// <summary>Press on the object and keep the finger there.</summary>
     public static Step Hold(string objectName, float seconds) => new(StepKind.Hold) { Objects = [objectName], Seconds = seconds };
 
@@ -98,6 +105,7 @@ public sealed class Step
         StepKind.TapAny => $"tap whichever of {string.Join(", ", Objects)} is out",
         StepKind.DragTo => $"drag {Object} to ({N(Point.X)}, {N(Point.Y)})",
         StepKind.DragBy => $"drag {Object} by ({N(Point.X)}, {N(Point.Y)})",
+        StepKind.DragThrough => $"draw one stroke through {string.Join(", ", Objects)}",
         StepKind.Hold => $"hold {Object} for {N(Seconds)} s",
         StepKind.Tilt => $"tilt {Side.ToString().ToLowerInvariant()} for {N(Seconds)} s",
         StepKind.TiltTo => $"tip the device to ({N(Point.X)}, {N(Point.Y)}) g for {N(Seconds)} s",

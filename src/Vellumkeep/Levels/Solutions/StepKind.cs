@@ -7,6 +7,8 @@ public enum StepKind
     TapAny,
     DragTo,
     DragBy,
+    /// <summary>One stroke: press on the first object, pass through the others' centres, lift on the last.</summary>
+    DragThrough,
     Hold,
     Tilt,
     TiltTo,
