@@ -60,6 +60,11 @@ public sealed class SolutionRunner
                 _player.Drag(step.Object, target, step.Seconds);
                 return null;
 
+            case StepKind.DragThrough:
+                if (NotTappable(step.Object) is { } cannotDragThrough) return cannotDragThrough;
+                _player.DragThrough(step.Object, step.Stops, Step.DragLegSeconds);
+                return null;
+
             case StepKind.Hold:
                 if (NotTappable(step.Object) is { } cannotHold) return cannotHold;
                 _player.Hold(step.Object, step.Seconds);

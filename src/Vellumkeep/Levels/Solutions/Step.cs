@@ -42,6 +42,22 @@ public sealed class Step
     public static Step DragBy(string objectName, float dx, float dy, float seconds = 0.5f) =>
         new(StepKind.DragBy) { Objects = [objectName], Point = new Vector2(dx, dy), Seconds = seconds };
 
+    /// <summary>
+    /// Press on the object and, without lifting the finger, move it to each stop in turn (world x, y)
+    /// over <see cref="DragLegSeconds"/> and rest there for the stop's seconds; release at the last.
+    /// </summary>
+    public static Step DragThrough(string objectName, params (float X, float Y, float Seconds)[] stops)
+    {
+        if (stops.Length == 0) throw new ArgumentException("A drag needs at least one stop.", nameof(stops));
+        return new(StepKind.DragThrough) { Objects = [objectName], Stops = [.. stops.Select(s => new Vector3(s.X, s.Y, s.Seconds))] };
+    }
+
+    /// <summary>How long a <see cref="StepKind.DragThrough"/> takes from one stop to the next.</summary>
+    public const float DragLegSeconds = 0.3f;
+
+    /// <summary>The stops of a <see cref="StepKind.DragThrough"/>: world x, y and the seconds of rest there.</summary>
+    public IReadOnlyList<Vector3> Stops { get; private init; } = [];
+
     /// <summary>Press on the object and keep the finger there.</summary>
     public static Step Hold(string objectName, float seconds) => new(StepKind.Hold) { Objects = [objectName], Seconds = seconds };
 
@@ -86,6 +102,7 @@ public sealed class Step
         StepKind.UseOn => $"use it on {Object}",
         StepKind.TypeCode => $"type {Text}",
         StepKind.Wait => $"wait {N(Seconds)} s",
+        StepKind.DragThrough => $"drag {Object} through {string.Join(", ", Stops.Select(p => $"({N(p.X)}, {N(p.Y)}) for {N(p.Z)} s"))}",
         _ => $"wait until {Until} ({Text})",
     };
 

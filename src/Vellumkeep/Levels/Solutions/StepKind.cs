@@ -17,4 +17,5 @@ public enum StepKind
     TypeCode,
     Wait,
     WaitUntil,
+    DragThrough,
 }
