@@ -9,16 +9,16 @@ public class AccelerationSimulatorTests
     [InlineData(true, false, false, false, -0.7f, 0f)]
     [InlineData(false, true, false, false, 0.7f, 0f)]
     [InlineData(true, true, false, false, 0f, 0f)]        // opposite keys cancel
-    [InlineData(false, false, true, false, 0f, -0.7f)]    // forward: the screen turns up
-    [InlineData(false, false, false, true, 0f, 0.7f)]
+    [InlineData(false, false, true, false, 0f, 0.7f)]     // forward: the top edge goes down, a ball rolls up the screen
+    [InlineData(false, false, false, true, 0f, -0.7f)]
     [InlineData(false, false, true, true, 0f, 0f)]
-    [InlineData(true, false, true, false, -0.49497f, -0.49497f)] // diagonal: the same 0.7 g lean
-    [InlineData(false, true, false, true, 0.49497f, 0.49497f)]
-    public void Tilt_RampsToTheTarget_AndStaysOneGLong(bool left, bool right, bool forward, bool back, float expectedX, float expectedZ)
+    [InlineData(true, false, true, false, -0.49497f, 0.49497f)] // diagonal: the same 0.7 g lean
+    [InlineData(false, true, false, true, 0.49497f, -0.49497f)]
+    public void Tilt_RampsToTheTarget_AndStaysOneGLong(bool left, bool right, bool forward, bool back, float expectedX, float expectedY)
     {
         var a = new AccelerationSimulator { TiltLeft = left, TiltRight = right, TiltForward = forward, TiltBack = back };
         var first = a.Update(1f / 60f);
-        Assert.True(Math.Abs(first.X) < 0.49f && Math.Abs(first.Z) < 0.49f, "the lean takes a few frames");
+        Assert.True(Math.Abs(first.X) < 0.49f && first.Y < -0.49f, "the lean takes a few frames");
 
         for (int i = 0; i < 30; i++)
         {
@@ -27,8 +27,8 @@ public class AccelerationSimulatorTests
             Assert.InRange(v.LengthSquared(), 0.99f, 1.01f);
         }
         Assert.Equal(expectedX, a.Value.X, 2);
-        Assert.Equal(expectedZ, a.Value.Z, 2);
-        Assert.True(a.Value.Y < -0.7f);
+        if (forward == back) Assert.True(a.Value.Y < -0.7f, "sideways only, the screen stays upright");
+        else Assert.Equal(expectedY, a.Value.Y, 2);
         // A diagonal still counts as a sideways tilt for the rooms (their threshold is 0.4 g).
         if (left != right) Assert.True(Math.Abs(a.Value.X) >= 0.4f);
     }

@@ -96,7 +96,7 @@ public class InputScriptTests
     private sealed class KeyWatcher : Script
     {
         public List<string> Seen { get; } = new();
-        public float MinX, MaxZ, MaxSquared;
+        public float MinX, MinZ, MaxSquared;
 
         protected override void Update()
         {
@@ -105,7 +105,7 @@ public class InputScriptTests
             if (Input.Acceleration.LengthSquared() < 1.1f) // tilts, not the shake
             {
                 MinX = Math.Min(MinX, Input.Acceleration.X);
-                MaxZ = Math.Max(MaxZ, Input.Acceleration.Z);
+                MinZ = Math.Min(MinZ, Input.Acceleration.Z);
             }
             MaxSquared = Math.Max(MaxSquared, Input.Acceleration.LengthSquared());
         }
@@ -131,7 +131,7 @@ public class InputScriptTests
 
         Assert.Equal(new[] { "Escape", "4", " ", "2" }, watcher.Seen);
         Assert.InRange(watcher.MinX, -0.71f, -0.69f);
-        Assert.InRange(watcher.MaxZ, 0.69f, 0.71f);
+        Assert.InRange(watcher.MinZ, -0.72f, -0.70f);   // back: y −0.7, the rest of the 1 g on the face
         Assert.True(watcher.MaxSquared > 4f, "a shake is far above the detectors' threshold");
     }
 

@@ -5,11 +5,12 @@ namespace Vellumkeep.Desktop.Input;
 /// <summary>
 /// The phone's accelerometer, played on the keyboard. Upright, the reading is (0, −1, 0). Holding a
 /// tilt key leans the device by <see cref="TiltG"/>, reached over <see cref="RampSeconds"/>: left /
-/// right lean x to ∓0.7 g (left is negative), forward / back lean z to ∓0.7 g (forward — the top edge
-/// away from the player, the screen turning up — is negative, as a phone lying face up reads z = −1).
-/// Both at once lean diagonally by the same 0.7 g (0.49 g on each axis, still past the 0.4 g sideways
-/// tilt detectors wait for). y takes the rest, so the reading always stays 1 g long — a tilt alone
-/// never looks like a shake. Releasing leans it back upright. Opposite keys cancel each other.
+/// right lean x to ∓0.7 g (left is negative); forward / back lean y, along the screen, to ±0.7 g
+/// (forward — the top edge going down — reads +0.7, so a ball on the screen rolls up), with the rest
+/// of the 1 g on the face (z), just as the solutions' forward and back tilts read. Both at once lean
+/// diagonally by the same 0.7 g (0.49 g on each axis, still past the 0.4 g sideways tilt detectors
+/// wait for). The reading always stays 1 g long — a tilt alone never looks like a shake. Releasing
+/// leans it back upright. Opposite keys cancel each other.
 /// A shake is a burst of alternating sideways jolts of <see cref="ShakeG"/> for
 /// <see cref="ShakeSeconds"/>, far above what shake detectors wait for.
 /// </summary>
@@ -21,7 +22,9 @@ internal sealed class AccelerationSimulator
     public const float ShakeSeconds = 0.3f;
     private const float JoltSeconds = 1f / 30f;
 
-    private float _x, _z;
+    private static readonly Vector3 Upright = new(0, -1, 0);
+
+    private Vector3 _tilt = Upright;
     private float _shakeLeft;
     private float _joltClock;
     private int _joltSign = 1;
@@ -43,12 +46,22 @@ internal sealed class AccelerationSimulator
     /// <summary>Advances by real (unscaled) seconds; returns the new reading.</summary>
     public Vector3 Update(float dt)
     {
-        var lean = new Vector2((TiltLeft ? -1 : 0) + (TiltRight ? 1 : 0), (TiltForward ? -1 : 0) + (TiltBack ? 1 : 0));
-        var target = lean == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(lean) * TiltG;
-        float step = TiltG / RampSeconds * dt;
-        _x = Approach(_x, target.X, step);
-        _z = Approach(_z, target.Y, step);
-        var tilt = new Vector3(_x, -MathF.Sqrt(Math.Max(0f, 1f - _x * _x - _z * _z)), _z);
+        var lean = new Vector2((TiltLeft ? -1 : 0) + (TiltRight ? 1 : 0), (TiltForward ? 1 : 0) + (TiltBack ? -1 : 0));
+        var target = Upright;
+        if (lean != Vector2.Zero)
+        {
+            var xy = Vector2.Normalize(lean) * TiltG;
+            // Sideways alone keeps the face upright (z 0); a forward or back lean puts the rest on the face.
+            target = lean.Y == 0
+                ? new Vector3(xy.X, -MathF.Sqrt(1f - xy.X * xy.X), 0)
+                : new Vector3(xy.X, xy.Y, -MathF.Sqrt(Math.Max(0f, 1f - xy.LengthSquared())));
+        }
+        // Straight towards the target, kept 1 g long on the way; even the longest way, from forward
+        // to back, takes about RampSeconds.
+        var way = target - _tilt;
+        float step = 2f / RampSeconds * dt;
+        _tilt = way.Length() <= step ? target : Vector3.Normalize(_tilt + way / way.Length() * step + new Vector3(0, 0, -1e-4f));
+        var tilt = _tilt;
 
         if (_shakeLeft > 0)
         {
@@ -60,7 +73,4 @@ internal sealed class AccelerationSimulator
         else Value = tilt;
         return Value;
     }
-
-    private static float Approach(float value, float target, float step) =>
-        value < target ? Math.Min(target, value + step) : Math.Max(target, value - step);
 }
