@@ -16,7 +16,7 @@ public static class Location029
     public const int Id = 29;
 
     private static readonly RoomTheme Theme = RoomTheme.Cellar;
-    private static readonly Sprite[] Look = Theme.Art;
+    private static readonly Sprite[] Look = [.. Theme.Art, SetDressing.LampSconce];
 
     // The room's pictures: the template's art list is made from these fields.
     private static readonly Sprite Door = KitArt.DoorClosed;
