@@ -31,8 +31,8 @@ public static class Location028
     private static readonly Vector2 LanternAt = new(-0.1f, -1.5f);
     private static readonly Vector2 ShelfAt = new(-1.65f, 1.5f);
     private static readonly Vector2 KeyAt = new(-1.75f, 2.28f);
-    private static readonly Vector2 LampGrip = new(0.72f, 0.78f);
-    private static readonly Vector2 LampGripOffset = new(0f, 0.22f);
+    private static readonly Vector2 LampGrip = new(0.72f, 0.74f);
+    private static readonly Vector2 LampGripOffset = new(0f, 0.05f);
     /// <summary>The darkness is as dark as the night outside the lantern's light.</summary>
     private static readonly Color Night = new(0.03f, 0.05f, 0.07f, 0.96f);
 
@@ -57,7 +57,7 @@ public static class Location028
         var vignette = room.Picture("Vignette", Vignette, doorCentre, RoomLayer.Effect, alpha: 0f);
 
         var lamp = room.Touchable("Lamp", Lantern, LanternAt, RoomLayer.Effect + 1);
-        // Only the lantern's top takes the finger: held right over the key, it leaves the key to tap.
+        // The grip leaves the lantern's foot free: held just over the key, it leaves the key to tap.
         var lampHit = lamp.GetComponent<BoxHitArea>()!;
         lampHit.Size = LampGrip;
         lampHit.Offset = LampGripOffset;
