@@ -151,6 +151,20 @@ public sealed class HeadlessSolutionPlayer : ISolutionPlayer
         _host.Release(HeadlessHost.PrimaryPointer);
     }
 
+    public void DragAlong(string objectName, IReadOnlyList<Vector3> stops, float legSeconds)
+    {
+        var at = _host.ScreenToWorld(_host.PressAndHold(PathTo(objectName), HeadlessHost.PrimaryPointer));
+        int frames = Math.Max(1, _host.FramesFor(legSeconds));
+        foreach (var stop in stops)
+        {
+            var to = new Vector3(stop.X, stop.Y, 0);
+            for (int i = 1; i <= frames; i++) _host.MovePointer(HeadlessHost.PrimaryPointer, Vector3.Lerp(at with { Z = 0 }, to, i / (float)frames));
+            _host.RunSeconds(stop.Z);
+            at = to;
+        }
+        _host.Release(HeadlessHost.PrimaryPointer);
+    }
+
     public void Hold(string objectName, float seconds) => _host.Hold(PathTo(objectName), seconds);
 
     public void Tilt(TiltSide side, float seconds)

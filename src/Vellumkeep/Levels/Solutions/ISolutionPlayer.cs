@@ -34,6 +34,13 @@ public interface ISolutionPlayer
     void DragThrough(IReadOnlyList<string> objectNames, float secondsPerLeg) =>
         throw new NotSupportedException("These hands cannot draw a stroke.");
 
+    /// <summary>
+    /// Press on the object and move the held pointer through the stops (world x, y; z the seconds to
+    /// rest there), each over <paramref name="legSeconds"/>; release at the last.
+    /// </summary>
+    void DragAlong(string objectName, IReadOnlyList<Vector3> stops, float legSeconds) =>
+        throw new NotSupportedException("These hands cannot drag through stops.");
+
     void Hold(string objectName, float seconds);
 
     void Tilt(TiltSide side, float seconds);

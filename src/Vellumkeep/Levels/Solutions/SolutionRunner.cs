@@ -70,6 +70,11 @@ public sealed class SolutionRunner
                 _player.DragThrough(step.Objects, step.Seconds);
                 return null;
 
+            case StepKind.DragAlong:
+                if (NotTappable(step.Object) is { } cannotDragAlong) return cannotDragAlong;
+                _player.DragAlong(step.Object, step.Stops, Step.DragLegSeconds);
+                return null;
+
             case StepKind.Hold:
                 if (NotTappable(step.Object) is { } cannotHold) return cannotHold;
                 _player.Hold(step.Object, step.Seconds);

@@ -23,4 +23,6 @@ public enum StepKind
     TapWhen,
     /// <summary>Play a few steps again and again until a condition holds (a mini-game played by a plan).</summary>
     Repeat,
+    /// <summary>Press on an object and move the held pointer through world points, resting at each (carry a thing along a path).</summary>
+    DragAlong,
 }
