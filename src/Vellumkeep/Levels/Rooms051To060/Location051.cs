@@ -32,8 +32,8 @@ public static class Location051
     private static readonly Sprite Housing = KitArt.DoorHousing;
     private static readonly Sprite Board = KitArt.Room(Id, "groove-board.svg", 300, 250);
     private static readonly Sprite Plaque = KitArt.Room(Id, "sequence-plaque.svg", 280, 110);
-    private static readonly Sprite BallAmber = KitArt.Room(Id, "ball-amber.svg", 24, 24);
-    private static readonly Sprite BallTeal = KitArt.Room(Id, "ball-teal.svg", 24, 24);
+    private static readonly Sprite BallAmber = KitArt.Room(Id, "ball-amber.svg", 28, 28);
+    private static readonly Sprite BallTeal = KitArt.Room(Id, "ball-teal.svg", 28, 28);
     private static readonly Sprite LampOn = KitArt.LampGreen;
     private static readonly Sprite LampOff = KitArt.LampOff;
 
@@ -55,14 +55,14 @@ public static class Location051
     public static readonly Vector2 UpperGrooveAt = new(1.3f, 1.55f);
     public static readonly Vector2 LowerGrooveAt = new(1.3f, 0.3f);
     /// <summary>Ball radius in groove units.</summary>
-    public const float BallRadius = 0.085f;
+    public const float BallRadius = 0.1f;
 
     /// <summary>
     /// The floors of the grooves, in groove units: (along, height), along being the balls' local y.
     /// groove-board.svg draws the same outlines.
     /// </summary>
-    public static readonly Vector2[] UpperFloor = [new(-0.945f, 0.1519f), new(0.5f, 0f), new(0.86f, 0.131f)];
-    public static readonly Vector2[] LowerFloor = [new(-0.585f, 0f), new(0.95f, 0.1343f)];
+    public static readonly Vector2[] UpperFloor = [new(-0.96f, 0.1535f), new(0.5f, 0f), new(0.875f, 0.1365f)];
+    public static readonly Vector2[] LowerFloor = [new(-0.6f, 0f), new(0.95f, 0.1356f)];
     /// <summary>How high each groove is over its floor; its lid follows the floor, so the balls never leave it.</summary>
     public const float GrooveDepth = 0.25f;
 
