@@ -47,7 +47,29 @@ internal static class GameStart
             runtime.Create("StartInRoom").AddComponent(new StartInRoom { Room = room });
             return;
         }
-        runtime.Scenes.LoadScene(StartScene.START_SCENE_INDEX);
+        if (options.Bonus is int bonus)
+        {
+            // The same for a bonus level; the stored releases are not touched.
+            runtime.Scenes.LoadScene(StartScene.GAME_SCENE_INDEX);
+            runtime.Create("StartInBonus").AddComponent(new StartInBonus { Bonus = bonus });
+            return;
+        }
+        // A long-play measurement starts in the menu, past the consent screen.
+        runtime.Scenes.LoadScene(options.AutoplayPasses > 0 ? StartScene.GAME_SCENE_INDEX : StartScene.START_SCENE_INDEX);
+    }
+
+    /// <summary>Starts the bonus level on the first frame, once the game scene's managers have started.</summary>
+    private sealed class StartInBonus : Script
+    {
+        public int Bonus;
+
+        protected override void Start()
+        {
+            var loader = Promo.PromoLoader.Instance;
+            if (loader != null && loader.HasLevel(Bonus)) loader.LoadLevel(Bonus);
+            else Runtime.Log.Warning($"--bonus {Bonus}: there is no such bonus level yet.");
+            Destroy(SceneObject);
+        }
     }
 
     /// <summary>Loads the room on the first frame, once the game scene's managers have started.</summary>

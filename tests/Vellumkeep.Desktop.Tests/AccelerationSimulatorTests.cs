@@ -6,19 +6,14 @@ namespace Vellumkeep.Desktop.Tests;
 public class AccelerationSimulatorTests
 {
     [Theory]
-    [InlineData(true, false, false, false, -0.7f, 0f)]
-    [InlineData(false, true, false, false, 0.7f, 0f)]
-    [InlineData(true, true, false, false, 0f, 0f)]        // opposite keys cancel
-    [InlineData(false, false, true, false, 0f, -0.7f)]    // forward: the screen turns up
-    [InlineData(false, false, false, true, 0f, 0.7f)]
-    [InlineData(false, false, true, true, 0f, 0f)]
-    [InlineData(true, false, true, false, -0.49497f, -0.49497f)] // diagonal: the same 0.7 g lean
-    [InlineData(false, true, false, true, 0.49497f, 0.49497f)]
-    public void Tilt_RampsToTheTarget_AndStaysOneGLong(bool left, bool right, bool forward, bool back, float expectedX, float expectedZ)
+    [InlineData(true, false, -0.7f)]
+    [InlineData(false, true, 0.7f)]
+    [InlineData(true, true, 0f)]        // opposite keys cancel
+    public void SideTilt_RampsToTheTarget_AndStaysOneGLong(bool left, bool right, float expectedX)
     {
-        var a = new AccelerationSimulator { TiltLeft = left, TiltRight = right, TiltForward = forward, TiltBack = back };
+        var a = new AccelerationSimulator { TiltLeft = left, TiltRight = right };
         var first = a.Update(1f / 60f);
-        Assert.True(Math.Abs(first.X) < 0.49f && Math.Abs(first.Z) < 0.49f, "the lean takes a few frames");
+        Assert.True(Math.Abs(first.X) < 0.49f, "the lean takes a few frames");
 
         for (int i = 0; i < 30; i++)
         {
@@ -27,10 +22,28 @@ public class AccelerationSimulatorTests
             Assert.InRange(v.LengthSquared(), 0.99f, 1.01f);
         }
         Assert.Equal(expectedX, a.Value.X, 2);
-        Assert.Equal(expectedZ, a.Value.Z, 2);
         Assert.True(a.Value.Y < -0.7f);
-        // A diagonal still counts as a sideways tilt for the rooms (their threshold is 0.4 g).
-        if (left != right) Assert.True(Math.Abs(a.Value.X) >= 0.4f);
+    }
+
+    [Theory]
+    [InlineData(true, false, false, 0f, 0.7f)]
+    [InlineData(false, true, false, 0f, -0.7f)]
+    [InlineData(true, false, true, -0.7f, 0.5f)]
+    public void ForwardAndBack_SwingTheLongAxis_AndCombineWithASideTilt(bool forward, bool back, bool left, float expectedX, float expectedY)
+    {
+        var a = new AccelerationSimulator { TiltForward = forward, TiltBack = back, TiltLeft = left };
+        for (int i = 0; i < 30; i++)
+        {
+            var v = a.Update(1f / 60f);
+            Assert.InRange(v.LengthSquared(), 0.99f, 1.01f);
+        }
+        Assert.Equal(expectedX, a.Value.X, 3);
+        Assert.Equal(expectedY, a.Value.Y, 1);
+        Assert.True(a.Value.Z < -0.5f, "tipped, the device's face carries the rest of the 1 g");
+
+        a.TiltForward = a.TiltBack = a.TiltLeft = false;
+        for (int i = 0; i < 30; i++) a.Update(1f / 60f);
+        Assert.Equal(-1f, a.Value.Y, 4);
     }
 
     [Fact]

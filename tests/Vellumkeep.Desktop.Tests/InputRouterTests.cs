@@ -118,10 +118,10 @@ public class InputRouterTests
     [InlineData(Keys.Left, -1, 0)]
     [InlineData(Keys.A, -1, 0)]
     [InlineData(Keys.Right, 1, 0)]
-    [InlineData(Keys.Up, 0, -1)]
-    [InlineData(Keys.W, 0, -1)]
-    [InlineData(Keys.Down, 0, 1)]
-    [InlineData(Keys.S, 0, 1)]
+    [InlineData(Keys.Up, 0, 1)]      // forward: the top edge down, so the reading points up the screen
+    [InlineData(Keys.W, 0, 1)]
+    [InlineData(Keys.Down, 0, -1)]
+    [InlineData(Keys.S, 0, -1)]
     public void TiltKeys_LeanTheDevice_WhileHeld(Keys key, int sideways, int forwardBack)
     {
         var (runtime, _, _) = Setup();
@@ -130,7 +130,7 @@ public class InputRouterTests
         router.Feed([Key(key)]);
         for (int i = 0; i < 20; i++) accel.Update(1 / 60f);
         Assert.Equal(sideways * AccelerationSimulator.TiltG, accel.Value.X, 3);
-        Assert.Equal(forwardBack * AccelerationSimulator.TiltG, accel.Value.Z, 3);
+        if (forwardBack != 0) Assert.Equal(forwardBack * AccelerationSimulator.TiltG, accel.Value.Y, 3);
 
         router.Feed([Key(key, down: false)]);
         for (int i = 0; i < 20; i++) accel.Update(1 / 60f);

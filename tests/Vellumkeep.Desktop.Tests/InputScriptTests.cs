@@ -96,7 +96,7 @@ public class InputScriptTests
     private sealed class KeyWatcher : Script
     {
         public List<string> Seen { get; } = new();
-        public float MinX, MaxZ, MaxSquared;
+        public float MinX, MaxY = -1f, MaxSquared;
 
         protected override void Update()
         {
@@ -105,7 +105,7 @@ public class InputScriptTests
             if (Input.Acceleration.LengthSquared() < 1.1f) // tilts, not the shake
             {
                 MinX = Math.Min(MinX, Input.Acceleration.X);
-                MaxZ = Math.Max(MaxZ, Input.Acceleration.Z);
+                MaxY = Math.Max(MaxY, Input.Acceleration.Y);
             }
             MaxSquared = Math.Max(MaxSquared, Input.Acceleration.LengthSquared());
         }
@@ -122,7 +122,7 @@ public class InputScriptTests
             type 4 2
             tilt left 0.5
             wait 20
-            tilt back 0.5
+            tilt forward 0.5
             wait 20
             shake
             """, () => viewport);
@@ -131,7 +131,7 @@ public class InputScriptTests
 
         Assert.Equal(new[] { "Escape", "4", " ", "2" }, watcher.Seen);
         Assert.InRange(watcher.MinX, -0.71f, -0.69f);
-        Assert.InRange(watcher.MaxZ, 0.69f, 0.71f);
+        Assert.InRange(watcher.MaxY, 0.69f, 0.71f);   // forward: the reading swings up the screen
         Assert.True(watcher.MaxSquared > 4f, "a shake is far above the detectors' threshold");
     }
 

@@ -12,6 +12,7 @@ public sealed class LaunchOptions
     public const string Usage = """
         Usage: Vellumkeep [options]
           --room N              start straight in room N (1-100)
+          --bonus N             start straight in bonus level N (1-6)
           --screenshot FILE     save frame N (see --frames) as a PNG picture and quit
           --frames N            the frame to save with --screenshot (default 30)
           --input FILE          play the input steps in FILE (tap, drag, wait, key, type, shake, tilt)
@@ -22,10 +23,13 @@ public sealed class LaunchOptions
           --export-sounds DIR   write every sound and music clip to DIR/<name>.wav and quit
           --setting KEY=VALUE   override a build setting (appsettings.json); may be repeated
           --demo                show the host's demo scene instead of the game
+          --autoplay N          play rooms 1-10 N times in a row from the menu, print the memory
+                                held after each pass and quit (a long-play measurement)
           --help                show this text
         """;
 
     public int? Room { get; private set; }
+    public int? Bonus { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public int ScreenshotFrame { get; private set; } = 30;
     public string? InputPath { get; private set; }
@@ -36,6 +40,9 @@ public sealed class LaunchOptions
     public string? ExportSoundsDirectory { get; private set; }
     public bool ShowHelp { get; private set; }
     public bool Demo { get; private set; }
+
+    /// <summary>Passes of rooms 1–10 the program plays by itself (0: the player plays).</summary>
+    public int AutoplayPasses { get; private set; }
 
     /// <summary>The "KEY=VALUE" pairs of every --setting, in order (the game's build settings read them).</summary>
     public IReadOnlyList<string> Settings => _settings;
@@ -71,6 +78,7 @@ public sealed class LaunchOptions
             switch (arg)
             {
                 case "--room": o.Room = Number(1, 100); break;
+                case "--bonus": o.Bonus = Number(1, 6); break;
                 case "--screenshot": o.ScreenshotPath = Value(); break;
                 case "--frames": o.ScreenshotFrame = Number(1, 1_000_000) ?? o.ScreenshotFrame; break;
                 case "--input": o.InputPath = Value(); break;
@@ -80,6 +88,7 @@ public sealed class LaunchOptions
                 case "--lang": o.Language = Value(); break;
                 case "--export-sounds": o.ExportSoundsDirectory = Value(); break;
                 case "--demo": o.Demo = true; break;
+                case "--autoplay": o.AutoplayPasses = Number(1, 1000) ?? 0; break;
                 case "--setting": if (Value() is { } pair) o.AddSetting(arg, pair); break;
                 case "--help" or "-h" or "-?": o.ShowHelp = true; break;
                 case var _ when arg.StartsWith("--setting=", StringComparison.Ordinal): o.AddSetting("--setting", arg["--setting=".Length..]); break;

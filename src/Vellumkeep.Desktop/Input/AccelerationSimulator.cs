@@ -3,13 +3,12 @@ using System.Numerics;
 namespace Vellumkeep.Desktop.Input;
 
 /// <summary>
-/// The phone's accelerometer, played on the keyboard. Upright, the reading is (0, −1, 0). Holding a
-/// tilt key leans the device by <see cref="TiltG"/>, reached over <see cref="RampSeconds"/>: left /
-/// right lean x to ∓0.7 g (left is negative), forward / back lean z to ∓0.7 g (forward — the top edge
-/// away from the player, the screen turning up — is negative, as a phone lying face up reads z = −1).
-/// Both at once lean diagonally by the same 0.7 g (0.49 g on each axis, still past the 0.4 g sideways
-/// tilt detectors wait for). y takes the rest, so the reading always stays 1 g long — a tilt alone
-/// never looks like a shake. Releasing leans it back upright. Opposite keys cancel each other.
+/// The phone's accelerometer, played on the keyboard. Holding a tilt key leans the device: x ramps to
+/// ∓<see cref="TiltG"/> (left is negative) over <see cref="RampSeconds"/> and y follows so the
+/// reading stays 1 g long — a tilt alone never looks like a shake. Releasing leans it back upright.
+/// Holding ↑ or ↓ tips the device forward (its top edge down: the reading's y swings up to
+/// +<see cref="TiltG"/>) or back (its face to the sky: y goes to −<see cref="TiltG"/>), turning it about
+/// its side edge at the same pace, so the reading stays 1 g long there too; both axes combine.
 /// A shake is a burst of alternating sideways jolts of <see cref="ShakeG"/> for
 /// <see cref="ShakeSeconds"/>, far above what shake detectors wait for.
 /// </summary>
@@ -21,7 +20,11 @@ internal sealed class AccelerationSimulator
     public const float ShakeSeconds = 0.3f;
     private const float JoltSeconds = 1f / 30f;
 
-    private float _x, _z;
+    private float _x;
+    /// <summary>Degrees the device is turned about its side edge: 0 upright, 90 lying face up.</summary>
+    private float _pitch;
+    private static readonly float ForwardPitch = MathF.Acos(-TiltG) * 180f / MathF.PI;
+    private static readonly float BackPitch = MathF.Acos(TiltG) * 180f / MathF.PI;
     private float _shakeLeft;
     private float _joltClock;
     private int _joltSign = 1;
@@ -43,12 +46,15 @@ internal sealed class AccelerationSimulator
     /// <summary>Advances by real (unscaled) seconds; returns the new reading.</summary>
     public Vector3 Update(float dt)
     {
-        var lean = new Vector2((TiltLeft ? -1 : 0) + (TiltRight ? 1 : 0), (TiltForward ? -1 : 0) + (TiltBack ? 1 : 0));
-        var target = lean == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(lean) * TiltG;
+        float target = (TiltLeft ? -TiltG : 0) + (TiltRight ? TiltG : 0);
         float step = TiltG / RampSeconds * dt;
-        _x = Approach(_x, target.X, step);
-        _z = Approach(_z, target.Y, step);
-        var tilt = new Vector3(_x, -MathF.Sqrt(Math.Max(0f, 1f - _x * _x - _z * _z)), _z);
+        _x = _x < target ? Math.Min(target, _x + step) : Math.Max(target, _x - step);
+        float pitchTarget = TiltForward == TiltBack ? 0f : TiltForward ? ForwardPitch : BackPitch;
+        float pitchStep = ForwardPitch / RampSeconds * dt;
+        _pitch = _pitch < pitchTarget ? Math.Min(pitchTarget, _pitch + pitchStep) : Math.Max(pitchTarget, _pitch - pitchStep);
+        float side = MathF.Sqrt(Math.Max(0f, 1f - _x * _x));
+        float p = _pitch * MathF.PI / 180f;
+        var tilt = new Vector3(_x, -MathF.Cos(p) * side, -MathF.Sin(p) * side);
 
         if (_shakeLeft > 0)
         {
@@ -60,7 +66,4 @@ internal sealed class AccelerationSimulator
         else Value = tilt;
         return Value;
     }
-
-    private static float Approach(float value, float target, float step) =>
-        value < target ? Math.Min(target, value + step) : Math.Max(target, value - step);
 }

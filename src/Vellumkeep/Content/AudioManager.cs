@@ -16,7 +16,7 @@ namespace Vellumkeep.Content;
 /// </summary>
 public class AudioManager : Script
 {
-    public static AudioManager? Instance;
+    public static AudioManager? Instance { get; private set; }
 
     /// <summary>Resource folder whose clips are the game's effects, each known by its clip name.</summary>
     public const string SOUNDS_FOLDER = "Sounds";

@@ -43,7 +43,7 @@ public class GameManager : Script
         CURRENT = 1,
     }
 
-    public static GameManager? Instance;
+    public static GameManager? Instance { get; private set; }
 
     public const string LOCATION_PATH_FORMAT = Levels.RoomRegistry.TemplatePathFormat;
 
@@ -234,6 +234,8 @@ public class GameManager : Script
         while (request == null) yield return null;
 
         DestroyCurrentLocation();
+        // A room never shows over a bonus level: one still on screen goes with the old room.
+        Promo.PromoLoader.Instance?.CloseLevel();
 
         var loading = request;
         if (loading.Asset is not Template template)
@@ -330,8 +332,18 @@ public class GameManager : Script
     {
     }
 
-    /// <summary>When the app quits: schedules the reminder notification (the push service fills it in).</summary>
+    /// <summary>
+    /// When the app quits: schedules a reminder 24 hours ahead telling how many doors are still
+    /// closed; nothing once the player has reached the last room. Earlier reminders stay scheduled.
+    /// </summary>
     public void RegisterNotifications()
     {
+        int last = PreferencesManager.Instance?.GetLastOpenedLevelID() ?? 1;
+        if (last >= maxLevels || pushController == null) return;
+        int closed = maxLevels - last;
+        var contents = PushController.ReminderTexts.ToDictionary(
+            t => t.Key, t => string.Format(CultureInfo.InvariantCulture, t.Value, closed));
+        var clock = Runtime.Services.Get<Engine.Platform.IClock>() ?? Engine.Platform.SystemClock.Instance;
+        pushController.PostNotification(contents, clock.Now.AddHours(24));
     }
 }

@@ -45,6 +45,8 @@ public static class GameResources
     {
         foreach (var problem in Levels.RoomRegistry.Problems) runtime.Log.Error(problem);
         Levels.RoomRegistry.RegisterTemplates(runtime.Resources);
+        foreach (var problem in Promo.PromoLevelRegistry.Problems) runtime.Log.Error(problem);
+        Promo.PromoLevelRegistry.RegisterTemplates(runtime.Resources);
     }
 
     /// <summary>

@@ -49,6 +49,12 @@ public sealed class BuildSettings
     /// <summary>The push service's app id (a UUID), or empty. Never logged or shown.</summary>
     public string PushAppId { get; set; } = "";
 
+    /// <summary>
+    /// The push service's base address (tools/PushService speaks its requests), or empty: reminders and
+    /// opened notifications are off and the game plays as ever.
+    /// </summary>
+    public string PushServiceUrl { get; set; } = "";
+
     /// <summary>Where the two analytics reporters post their events; empty keeps them on this machine only.</summary>
     public string AnalyticsCollectorUrl { get; set; } = "";
 

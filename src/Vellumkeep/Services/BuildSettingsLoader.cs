@@ -20,7 +20,7 @@ public static class BuildSettingsLoader
     public const string EnvironmentPrefix = "VELLUMKEEP__";
     public const string CommandLineOption = "--setting";
 
-    private enum Kind { Text, WebUrl, BaseUrl, OptionalWebUrl, Format, Email, AppKey, AppId }
+    private enum Kind { Text, WebUrl, BaseUrl, OptionalWebUrl, OptionalBaseUrl, Format, Email, AppKey, AppId }
 
     private sealed record Entry(string Name, Kind Kind, Func<BuildSettings, string> Get, Action<BuildSettings, string> Set);
 
@@ -38,6 +38,7 @@ public static class BuildSettingsLoader
         new(nameof(BuildSettings.AdsAppKey), Kind.AppKey, s => s.AdsAppKey, (s, v) => s.AdsAppKey = v),
         new(nameof(BuildSettings.AdsExcludedNetwork), Kind.Text, s => s.AdsExcludedNetwork, (s, v) => s.AdsExcludedNetwork = v),
         new(nameof(BuildSettings.PushAppId), Kind.AppId, s => s.PushAppId, (s, v) => s.PushAppId = v),
+        new(nameof(BuildSettings.PushServiceUrl), Kind.OptionalBaseUrl, s => s.PushServiceUrl, (s, v) => s.PushServiceUrl = v),
         new(nameof(BuildSettings.AnalyticsCollectorUrl), Kind.OptionalWebUrl, s => s.AnalyticsCollectorUrl, (s, v) => s.AnalyticsCollectorUrl = v),
     ];
 
@@ -207,7 +208,10 @@ public static class BuildSettingsLoader
                 return IsWebUrl(value) ? null : "is not an http or https address";
             case Kind.OptionalWebUrl:
                 return value.Length == 0 || IsWebUrl(value) ? null : "is not an http or https address (leave it empty for none)";
+            case Kind.OptionalBaseUrl when value.Length == 0:
+                return null;
             case Kind.BaseUrl:
+            case Kind.OptionalBaseUrl:
                 if (!IsWebUrl(value)) return "is not an http or https address";
                 // Paths are joined onto a base address: a query or fragment would swallow them.
                 if (value.Contains('?') || value.Contains('#')) return "must not carry a query (?…) or fragment (#…): paths are joined onto it";

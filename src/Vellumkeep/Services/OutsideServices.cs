@@ -43,6 +43,13 @@ public sealed class OutsideServices : IDisposable
 
         var ads = new HouseAdvertService(runtime);
         runtime.Services.Set<IAdvertisingService>(ads);
+
+        // Reminders need both the service's address and the app's id there; without them the game
+        // runs with the push service switched off (the push controller says so once).
+        Push.IPushService push = settings.PushServiceUrl.Length > 0 && settings.PushAppId.Length > 0
+            ? new Push.HttpPushService(settings.PushServiceUrl, runtime.Services.Get<Engine.Storage.ISettingsStore>(), log)
+            : new Push.OfflinePushService();
+        runtime.Services.Set(push);
         return new OutsideServices(metrics, social, connectivity, ads);
     }
 

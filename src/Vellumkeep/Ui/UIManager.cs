@@ -25,7 +25,7 @@ public class UIManager : Script
 {
     public enum Page { MAIN = 0, LEVELS = 1, PROMO_LEVELS = 2 }
 
-    public static UIManager? Instance;
+    public static UIManager? Instance { get; private set; }
 
     public UIPage[] pages = Array.Empty<UIPage>();
     public UIPage? currentPage;
@@ -417,7 +417,13 @@ public class UIManager : Script
             SwitchBack();
             return;
         }
-        if (uiTopMenu != null && uiTopMenu.ActiveInHierarchy) ShowWindow(WIDGET_PAUSE_WINDOW);
+        if (uiTopMenu != null && uiTopMenu.ActiveInHierarchy) { ShowWindow(WIDGET_PAUSE_WINDOW); return; }
+        // In a bonus level Esc is its back button.
+        if ((promoLoader ?? PromoLoader.Instance) is { IsInBonusLevel: true } promo && promo.currentLocation != null)
+        {
+            PlayTap();
+            promo.BackToMenu();
+        }
     }
 
     private static void PlayTap() => AudioManager.Instance?.PlaySound("Tap");

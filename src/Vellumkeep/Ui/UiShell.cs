@@ -16,7 +16,7 @@ namespace Vellumkeep.Ui;
 /// </summary>
 public static class UiShell
 {
-    /// <summary>Path, under the UI root, of the bonus page's empty icon area (the bonus levels fill it).</summary>
+    /// <summary>Path, under the UI root, of the bonus page's icon area.</summary>
     public const string PromoIconsPath = "SafeArea/Menu/PromoLevelsPage/PromoIcons";
 
     /// <summary>
@@ -47,7 +47,7 @@ public static class UiShell
 
         var mainPage = BuildMainPage(ui, menu.Transform);
         var levelsPage = BuildLevelsPage(ui, menu.Transform, mainPage);
-        var promoPage = BuildPromoPage(menu.Transform, mainPage);
+        var promoPage = BuildPromoPage(ui, menu.Transform, mainPage, root);
         BuildSettingsButtons(ui, menu.Transform);
         ui.pages = new[] { mainPage, levelsPage, promoPage };
         ui.currentPage = mainPage;
@@ -83,8 +83,10 @@ public static class UiShell
 
         // The castle stands on the hill at the right edge, beside the buttons, and goes with this page.
         UiKit.Picture(t, "Castle", UiArt.MenuCastle, 243, -93);
-        var plaque = UiKit.Picture(t, "TitlePlaque", UiArt.TitlePlaque, 0, 300);
+        var plaque = UiKit.Picture(t, "TitlePlaque", UiArt.TitlePlaque, 0, 300, raycast: true);
         UiKit.Label(plaque.Transform, "Title", "LabelGameTitle", 0, 0, 360, 100, UiArt.TitleSize, UiArt.Ink, bold: true);
+        // Support's hidden control: five quick taps on the title open the feedback mail with the push id.
+        plaque.SceneObject.AddComponent<HiddenSupportControl>();
 
         UiKit.Picture(t, "Coin", UiArt.Coin, -240, 450, 52, 52);
         var coins = UiKit.Text(t, "Coins", -160, 450, 110, 52, UiArt.BalanceSize, UiArt.Cream, bold: true, align: TextAlign.Left, outline: UiArt.DeepInk);
@@ -164,14 +166,14 @@ public static class UiShell
         return p;
     }
 
-    private static UIPage BuildPromoPage(Transform menu, UIPage mainPage)
+    private static UIPage BuildPromoPage(UIManager ui, Transform menu, UIPage mainPage, SceneObject loaderHost)
     {
         var page = UiKit.Node(menu, "PromoLevelsPage");
         page.AddComponent(new CanvasGroup { Alpha = 0 });
         var t = page.Transform;
         Header(t, "LabelBonusLevels");
-        UiKit.Box(t, "PromoIcons", 0, 40, 540, 600);
-        UiKit.Label(t, "Info", "LabelBonusInfo", 0, -340, 480, 90, UiArt.BodySize, UiArt.Cream, outline: UiArt.DeepInk);
+        // The loader lives on the always-active UI root, so it starts with the scene.
+        PromoPage.Build(ui, page, loaderHost);
         var p = page.AddComponent(new UIPage { page = UIManager.Page.PROMO_LEVELS, previousPage = mainPage });
         page.SetActive(false);
         return p;

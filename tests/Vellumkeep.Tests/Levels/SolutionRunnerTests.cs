@@ -70,6 +70,21 @@ public class SolutionRunnerTests
     }
 
     [Fact]
+    public void TapWhen_TapsInTheFrameAfterTheConditionHolds_AndGivesUpAfterItsTimeout()
+    {
+        var hands = new FakeHands { Complete = t => t >= 1f };
+        new SolutionRunner(hands).Play(new Solution(42, Step.TapWhen("Lamp", Condition.RoomComplete, "the bar is in the mark")));
+        Assert.Equal(["tap Lamp"], hands.Log);
+        Assert.Equal(1f, hands.ElapsedSeconds, 3);
+
+        var late = new FakeHands();
+        var e = Assert.Throws<SolutionFailedException>(() =>
+            new SolutionRunner(late).Play(new Solution(42, Step.TapWhen("Lamp", Condition.RoomComplete, "never", timeout: 1f))));
+        Assert.Contains("1 s", e.Reason);
+        Assert.Empty(late.Log);
+    }
+
+    [Fact]
     public void Runner_GivesUpAWaitAfterItsTimeout()
     {
         var hands = new FakeHands();

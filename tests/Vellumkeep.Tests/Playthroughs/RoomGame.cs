@@ -27,7 +27,9 @@ public sealed class RoomGame : IDisposable
 {
     private readonly RingBufferLogSink _log = new(2000);
 
-    public RoomGame(int seed = 7)
+    /// <param name="beforeStart">Runs once the services and the settings store are in place and before the
+    /// game scene loads (a test's clock, stored progress).</param>
+    public RoomGame(int seed = 7, Action<RoomGame>? beforeStart = null)
     {
         var log = new Log(() => default(DateTime)).AddSink(_log);
         Runtime = new GameRuntime(seed, log);
@@ -45,6 +47,7 @@ public sealed class RoomGame : IDisposable
         // The game's own scenes and rooms: the game scene with its managers, the UI shell, the
         // inventory bar, the keypad and the pointer hints, exactly as the program registers them.
         GameResources.RegisterScenes(Runtime);
+        beforeStart?.Invoke(this);
         Host = new HeadlessHost(Runtime);
         Runtime.Scenes.LoadScene(StartScene.GAME_SCENE_INDEX);
         Host.Step();

@@ -23,7 +23,8 @@ public sealed class ServicesGame : IDisposable
 
     private readonly LogCapture log = new();
 
-    public ServicesGame(int coins = 60, IEnumerable<int>? rooms = null, Action<ISettingsStore>? settings = null, int maxLevels = 100)
+    public ServicesGame(int coins = 60, IEnumerable<int>? rooms = null, Action<ISettingsStore>? settings = null, int maxLevels = 100,
+        Vellumkeep.Services.Push.IPushService? push = null, IClock? clock = null)
     {
         Runtime = new GameRuntime(seed: 3, log.Log);
         Store = new MemorySettingsStore(log.Log);
@@ -43,6 +44,10 @@ public sealed class ServicesGame : IDisposable
         Runtime.Services.Set<IVideoPlayerFactory>(Videos);
         Runtime.Services.Set(Settings);
         Runtime.Services.Set<IPlatformInfo>(new FakePlatformInfo());
+        Runtime.Services.Set<IUrlOpener>(Urls);
+        Runtime.Services.Set<IAppLifecycle>(Lifecycle);
+        if (push != null) Runtime.Services.Set(push);
+        if (clock != null) Runtime.Services.Set(clock);
 
         foreach (int id in rooms ?? [1, 2])
             Runtime.Resources.Register(TestRooms.Create(id, new Dictionary<int, int>()));
@@ -76,6 +81,8 @@ public sealed class ServicesGame : IDisposable
     public FakeVideoFactory Videos { get; } = new();
     public BuildSettings Settings { get; } = new() { ContentServerUrl = "http://127.0.0.1:7/", ConnectivityCheckUrl = "http://127.0.0.1:7/ping" };
     public List<string> Sounds { get; } = new();
+    public RecordingUrlOpener Urls { get; } = new();
+    public AppLifecycle Lifecycle { get; } = new();
     public GameSceneObjects Scene { get; private set; } = null!;
     public RecordingUIManager Ui { get; private set; } = null!;
     public TutorialController Tutorial { get; private set; } = null!;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Hosting;
+using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Game;
 using Vellumkeep.Interaction;
 
@@ -30,9 +31,13 @@ public sealed class HeadlessSolutionPlayer : ISolutionPlayer
 
     private static LocationController? Room => GameManager.Instance?.currentLocationController;
 
-    /// <summary>The named object of the current room (an item in the bar included), even if inactive.</summary>
+    /// <summary>The bonus level on screen, if one is.</summary>
+    private static SceneObject? Bonus => Promo.PromoLoader.Instance?.currentLocation is { IsAlive: true } b ? b : null;
+
+    /// <summary>The named object of the bonus level on screen, else of the current room (an item in the bar included), even if inactive.</summary>
     public SceneObject? Find(string name)
     {
+        if (Bonus is { } bonus) return FindIn(bonus, name);
         var room = Room;
         if (room != null && room.IsAlive && FindIn(room.SceneObject, name) is { } inRoom) return inRoom;
         var bar = InventoryController.Instance;
@@ -62,8 +67,43 @@ public sealed class HeadlessSolutionPlayer : ISolutionPlayer
         ConditionKind.InInventory => CellOf(condition.Objects[0]) != null,
         ConditionKind.KeypadReady => UIKeyboardController.Instance is { isActive: true },
         ConditionKind.RoomComplete => Room is { isCompleteLevel: true },
+        ConditionKind.TopLevelWith => TopLevelWith(condition.Objects[0], condition.Objects[1]),
+        ConditionKind.Shown => IsShown(condition.Objects[0]),
+        ConditionKind.Over => IsOver(condition.Objects[0], condition.Objects[1], condition.Distance),
+        ConditionKind.Not => condition.Inner != null && !Check(condition.Inner),
+        ConditionKind.BonusWon => Promo.PromoLoader.Instance is { isLevelWon: true },
         _ => false,
     };
+
+    /// <summary>One pixel of art: the top edge must be this far inside the mark, not on its ends.</summary>
+    private const float LevelMargin = 0.01f;
+
+    private bool TopLevelWith(string objectName, string markName)
+    {
+        var o = Find(objectName)?.GetComponent<SpriteRenderer>();
+        var mark = Find(markName)?.GetComponent<SpriteRenderer>();
+        if (o == null || mark == null || !o.SceneObject.ActiveInHierarchy || !mark.SceneObject.ActiveInHierarchy) return false;
+        float top = o.Bounds.Max.Y;
+        var (min, max) = mark.Bounds;
+        return top > min.Y + LevelMargin && top < max.Y - LevelMargin;
+    }
+
+    private bool IsShown(string name)
+    {
+        var o = Find(name);
+        if (o == null || !o.ActiveInHierarchy) return false;
+        var r = o.GetComponent<Engine.Rendering.SpriteRenderer>();
+        return r == null || (r.Enabled && r.Alpha >= 0.5f);
+    }
+
+    private bool IsOver(string name, string spot, float within)
+    {
+        var a = Find(name);
+        var b = Find(spot);
+        if (a == null || b == null) return false;
+        var d = a.Transform.Position - b.Transform.Position;
+        return new Vector2(d.X, d.Y).Length() <= within;
+    }
 
     /// <summary>A tap at the object's centre would reach it: it is shown, its hit area is on and nothing covers it.</summary>
     private bool CanTouch(string name)
@@ -94,6 +134,22 @@ public sealed class HeadlessSolutionPlayer : ISolutionPlayer
 
     public void Drag(string objectName, Vector2 worldTarget, float seconds) =>
         _host.Drag(PathTo(objectName), new Vector3(worldTarget, 0), Math.Max(2, _host.FramesFor(seconds)));
+
+    public void DragThrough(IReadOnlyList<string> objectNames, float secondsPerLeg)
+    {
+        if (objectNames.Count == 0) return;
+        var from = PositionOf(objectNames[0]);
+        _host.PressAndHold(PathTo(objectNames[0]), HeadlessHost.PrimaryPointer);
+        int frames = Math.Max(2, _host.FramesFor(secondsPerLeg));
+        for (int k = 1; k < objectNames.Count; k++)
+        {
+            var to = PositionOf(objectNames[k]);
+            for (int i = 1; i <= frames; i++)
+                _host.MovePointer(HeadlessHost.PrimaryPointer, new Vector3(Vector2.Lerp(from, to, i / (float)frames), 0));
+            from = to;
+        }
+        _host.Release(HeadlessHost.PrimaryPointer);
+    }
 
     public void Hold(string objectName, float seconds) => _host.Hold(PathTo(objectName), seconds);
 

@@ -27,6 +27,13 @@ public interface ISolutionPlayer
 
     Vector2 PositionOf(string objectName);
 
+    /// <summary>
+    /// Press on the first object, move through the centres of the others in order (the given time for
+    /// each leg) and lift on the last, all in one stroke.
+    /// </summary>
+    void DragThrough(IReadOnlyList<string> objectNames, float secondsPerLeg) =>
+        throw new NotSupportedException("These hands cannot draw a stroke.");
+
     void Hold(string objectName, float seconds);
 
     void Tilt(TiltSide side, float seconds);

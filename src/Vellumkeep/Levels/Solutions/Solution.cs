@@ -15,10 +15,20 @@ public sealed class Solution
         Steps = steps;
     }
 
+    /// <summary>The room's number, or the bonus level's when <see cref="IsBonus"/>.</summary>
     public int Room { get; }
+
+    /// <summary>A bonus level's way to its door rather than a room's.</summary>
+    public bool IsBonus { get; private init; }
+
+    /// <summary>The solution of bonus level <paramref name="bonus"/>.</summary>
+    public static Solution Bonus(int bonus, params Step[] steps) => new(bonus, steps) { IsBonus = true };
+
+    /// <summary>"Room 7" or "Bonus level 2".</summary>
+    public string Place => IsBonus ? $"Bonus level {Room}" : $"Room {Room}";
     public IReadOnlyList<Step> Steps { get; }
 
     /// <summary>The steps as numbered walkthrough lines.</summary>
     public override string ToString() =>
-        $"Room {Room}:" + string.Concat(Steps.Select((s, i) => $"{Environment.NewLine}  {i + 1}. {s}"));
+        $"{Place}:" + string.Concat(Steps.Select((s, i) => $"{Environment.NewLine}  {i + 1}. {s}"));
 }

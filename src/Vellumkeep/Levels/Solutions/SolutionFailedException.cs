@@ -3,8 +3,8 @@ namespace Vellumkeep.Levels.Solutions;
 /// <summary>A step could not be played: the message names the room, the step and what was wrong.</summary>
 public sealed class SolutionFailedException : Exception
 {
-    public SolutionFailedException(int room, int stepIndex, Step step, string reason)
-        : base($"Room {room}, step {stepIndex + 1} ({step}): {reason}")
+    public SolutionFailedException(int room, int stepIndex, Step step, string reason, string? place = null)
+        : base($"{place ?? $"Room {room}"}, step {stepIndex + 1} ({step}): {reason}")
     {
         Room = room;
         StepIndex = stepIndex;

@@ -25,7 +25,7 @@ public sealed class SolutionRunner
             var step = solution.Steps[i];
             StepStarting?.Invoke(i, step);
             string? failure = PlayStep(step);
-            if (failure != null) throw new SolutionFailedException(solution.Room, i, step, failure);
+            if (failure != null) throw new SolutionFailedException(solution.Room, i, step, failure, solution.Place);
         }
     }
 
@@ -58,6 +58,16 @@ public sealed class SolutionRunner
                 if (NotTappable(step.Object) is { } cannotDrag) return cannotDrag;
                 var target = step.Kind == StepKind.DragTo ? step.Point : _player.PositionOf(step.Object) + step.Point;
                 _player.Drag(step.Object, target, step.Seconds);
+                return null;
+
+            case StepKind.DragThrough:
+                if (step.Objects.Count == 0) return "a stroke needs at least one point";
+                if (NotTappable(step.Object) is { } cannotStroke) return cannotStroke;
+                foreach (var name in step.Objects)
+                {
+                    if (!_player.Exists(name)) return $"there is no '{name}' in the room";
+                }
+                _player.DragThrough(step.Objects, step.Seconds);
                 return null;
 
             case StepKind.Hold:
@@ -98,9 +108,31 @@ public sealed class SolutionRunner
             case StepKind.WaitUntil:
                 return WaitUntil(step.Until!, step.Seconds);
 
+            case StepKind.TapWhen:
+                if (!_player.Exists(step.Object)) return $"there is no '{step.Object}' in the room";
+                if (WaitUntil(step.Until!, step.Seconds) is { } notYet) return notYet;
+                if (NotTappable(step.Object) is { } cannotTap) return cannotTap;
+                _player.Tap(step.Object);
+                return null;
+            case StepKind.Repeat:
+                return Repeat(step);
+
             default:
                 return $"unknown step kind {step.Kind}";
         }
+    }
+
+    private string? Repeat(Step step)
+    {
+        for (int round = 0; round < step.Rounds; round++)
+        {
+            foreach (var inner in step.Body)
+            {
+                if (_player.Check(step.Until!)) return null;
+                if (PlayStep(inner) is { } failure) return $"round {round + 1}, {inner}: {failure}";
+            }
+        }
+        return _player.Check(step.Until!) ? null : $"still not true after {step.Rounds} rounds";
     }
 
     private string? NotTappable(string name)

@@ -27,6 +27,10 @@ public sealed class Step
     /// <summary>The digits of <see cref="StepKind.TypeCode"/>, or why a <see cref="StepKind.WaitUntil"/> waits.</summary>
     public string Text { get; private init; } = "";
     public Condition? Until { get; private init; }
+    /// <summary>The steps a <see cref="StepKind.Repeat"/> plays in each round.</summary>
+    public IReadOnlyList<Step> Body { get; private init; } = [];
+    /// <summary>At most this many rounds of a <see cref="StepKind.Repeat"/>.</summary>
+    public int Rounds { get; private init; }
 
     /// <summary>Press and release on the object without moving.</summary>
     public static Step Tap(string objectName) => new(StepKind.Tap) { Objects = [objectName] };
@@ -41,6 +45,13 @@ public sealed class Step
     /// <summary>Press on the object, move by (dx, dy) world units over <paramref name="seconds"/>, release.</summary>
     public static Step DragBy(string objectName, float dx, float dy, float seconds = 0.5f) =>
         new(StepKind.DragBy) { Objects = [objectName], Point = new Vector2(dx, dy), Seconds = seconds };
+
+    /// <summary>
+    /// One stroke without lifting the finger: press on the first object, move in straight lines through
+    /// the centres of the others in order (<paramref name="secondsPerLeg"/> each), lift on the last.
+    /// </summary>
+    public static Step DragThrough(float secondsPerLeg, params string[] objectNames) =>
+        new(StepKind.DragThrough) { Objects = objectNames, Seconds = secondsPerLeg };
 
     /// <summary>Press on the object and keep the finger there.</summary>
     public static Step Hold(string objectName, float seconds) => new(StepKind.Hold) { Objects = [objectName], Seconds = seconds };
@@ -70,6 +81,23 @@ public sealed class Step
     public static Step WaitUntil(Condition condition, string reason, float timeout = 10f) =>
         new(StepKind.WaitUntil) { Until = condition, Text = reason, Seconds = timeout };
 
+    /// <summary>
+    /// Wait, at most <paramref name="timeout"/> seconds, until <paramref name="condition"/> holds, then tap
+    /// the object in the very next frame: a timed tap, as a player stops a moving bar inside its mark.
+    /// </summary>
+    public static Step TapWhen(string objectName, Condition condition, string reason, float timeout = 10f) =>
+        new(StepKind.TapWhen) { Objects = [objectName], Until = condition, Text = reason, Seconds = timeout };
+    /// Play <paramref name="body"/> in order, round after round, until <paramref name="until"/> holds; it
+    /// is looked at before every step, so the round stops as soon as it does. Fails after
+    /// <paramref name="rounds"/> rounds without it.
+    /// </summary>
+    public static Step Repeat(Condition until, string reason, int rounds, params Step[] body)
+    {
+        if (body.Length == 0) throw new ArgumentException("A repeat needs at least one step.", nameof(body));
+        if (rounds < 1) throw new ArgumentOutOfRangeException(nameof(rounds), rounds, "A repeat plays at least one round.");
+        return new(StepKind.Repeat) { Until = until, Text = reason, Rounds = rounds, Body = body };
+    }
+
     /// <summary>The step as a walkthrough line ("drag Cover by (0, 1.25)").</summary>
     public override string ToString() => Kind switch
     {
@@ -77,6 +105,7 @@ public sealed class Step
         StepKind.TapAny => $"tap whichever of {string.Join(", ", Objects)} is out",
         StepKind.DragTo => $"drag {Object} to ({N(Point.X)}, {N(Point.Y)})",
         StepKind.DragBy => $"drag {Object} by ({N(Point.X)}, {N(Point.Y)})",
+        StepKind.DragThrough => $"draw one stroke through {string.Join(", ", Objects)}",
         StepKind.Hold => $"hold {Object} for {N(Seconds)} s",
         StepKind.Tilt => $"tilt {Side.ToString().ToLowerInvariant()} for {N(Seconds)} s",
         StepKind.TiltTo => $"tip the device to ({N(Point.X)}, {N(Point.Y)}) g for {N(Seconds)} s",
@@ -86,6 +115,8 @@ public sealed class Step
         StepKind.UseOn => $"use it on {Object}",
         StepKind.TypeCode => $"type {Text}",
         StepKind.Wait => $"wait {N(Seconds)} s",
+        StepKind.TapWhen => $"tap {Object} when {Until} ({Text})",
+        StepKind.Repeat => $"repeat {string.Join(", ", Body)} until {Until} ({Text})",
         _ => $"wait until {Until} ({Text})",
     };
 

@@ -7,6 +7,8 @@ public enum StepKind
     TapAny,
     DragTo,
     DragBy,
+    /// <summary>One stroke: press on the first object, pass through the others' centres, lift on the last.</summary>
+    DragThrough,
     Hold,
     Tilt,
     TiltTo,
@@ -17,4 +19,8 @@ public enum StepKind
     TypeCode,
     Wait,
     WaitUntil,
+    /// <summary>Wait until a condition holds, then tap at once in the next frame (a timed tap: stop a moving bar in its mark).</summary>
+    TapWhen,
+    /// <summary>Play a few steps again and again until a condition holds (a mini-game played by a plan).</summary>
+    Repeat,
 }
