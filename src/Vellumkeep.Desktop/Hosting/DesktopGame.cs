@@ -146,6 +146,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _runtime.Services.Set(_context.Folders);
         _runtime.Services.Set(_options);
         _runtime.Services.Set<IQuitRequest>(new QuitRequest(this));
+        _runtime.Services.Set<IFullScreenControl>(new FullScreenSwitch(() => _graphics.IsFullScreen, ToggleFullScreen));
         DesktopVideo.Install(_runtime, _context.Log);
 
         Window.ClientSizeChanged += (_, _) => OnClientSizeChanged();
