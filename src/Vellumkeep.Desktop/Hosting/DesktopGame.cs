@@ -45,6 +45,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly GameRuntime _runtime;
     private readonly AccelerationSimulator _accel = new();
     private readonly InputRouter _input;
+    private readonly GamepadInput _gamepad;
     private readonly RenderList _list = new();
     private readonly DevConsole _console;
     private readonly AppLifecycle _lifecycle;
@@ -86,6 +87,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _lifecycle = new AppLifecycle(context.Log);
         _runtime = new GameRuntime(options.FixedStep ? 1 : Environment.TickCount, context.Log);
         _input = new InputRouter(_runtime, _accel);
+        _gamepad = new GamepadInput(_input, _accel, _runtime);
         _console = new DevConsole(context.ConsoleLines, context.ConsoleVersion);
         _windowSettings = WindowSettings.Load(context.Folders.DataDirectory, context.Log) ?? new WindowSettings();
 
@@ -153,6 +155,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_polled != null) Window.TextInput += (_, e) => _polled.Character(e.Character);
         Activated += (_, _) => SetFocus(true);
         Deactivated += (_, _) => SetFocus(false);
+        // The router also hears the window's own focus events and a click that brings the window back.
+        _input.FocusChanged += focused => { _lifecycle.RaiseFocusChanged(focused); _dirty = true; };
         Exiting += (_, _) => OnExiting();
         _input.HostKey = HostKey;
         _input.HostWheel = (at, notches) => _console.Wheel(at, notches, BackBufferWidth, BackBufferHeight);
@@ -310,6 +314,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _script?.Tick(_input);
         if (_script is { Finished: true }) { _context.Log.Info($"Input script finished at frame {_frame}."); _script = null; }
         TakeWindowInput();
+        if (_gamepad.Update(PadState.Read(), realDelta)) _dirty = true;
 
         float dt = _options.FixedStep ? FixedDelta : realDelta;
         _runtime.Input.Acceleration = _accel.Update(dt);
@@ -397,8 +402,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // Extra fingers held with Ctrl+click show as rings where they press.
         float r = Math.Max(8f, _viewport.Height / 40f);
         var (dot0, dot1) = page.DotUv;
+        OutlineDrawer.Draw(batch, page, _list.Outlines, _viewport.Location, _viewport.Height);
         foreach (var finger in _input.Fingers.Values)
             batch.AddRect(page.Texture, new RectangleF(finger.X - r, finger.Y - r, 2 * r, 2 * r), dot0, dot1, new XnaColor(255, 200, 60) * 0.6f);
+        _gamepad.DrawPointer(batch, page, _viewport);
         _console.Draw(batch, _text!, page, w, h);
         batch.End();
     }

@@ -72,6 +72,8 @@ public static class UiShell
         ui.alertPanel = BuildAlertPanel(safeArea.Transform);
 
         root.AddComponent(ui);
+        root.AddComponent(new UiKeyboardNavigation { ui = ui });
+        root.AddComponent(new FocusPause());
         return ui;
     }
 
