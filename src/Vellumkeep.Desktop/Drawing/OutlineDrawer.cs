@@ -14,7 +14,7 @@ internal static class OutlineDrawer
     public static void Draw(QuadBatch batch, AtlasPage page, IReadOnlyList<System.Numerics.Vector2[]> outlines, Point offset, int viewHeight)
     {
         if (outlines.Count == 0) return;
-        float width = Math.Max(2f, viewHeight / 320f);
+        float width = Math.Max(2f, viewHeight / 240f);
         var white = page.WhiteUv;
         foreach (var pass in new[] { (Edge, width * 2.2f), (Line, width) })
             foreach (var poly in outlines)
