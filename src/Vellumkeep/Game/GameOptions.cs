@@ -24,7 +24,8 @@ public sealed class GameOptions
 
     /// <summary>Volumes are whole percents, changed in these steps by the options window.</summary>
     public const int VolumeStep = 10;
-    public const int DefaultEffectsVolume = 100;
+    public const int MaxVolume = 10 * VolumeStep;
+    public const int DefaultEffectsVolume = MaxVolume;
     public const int DefaultMusicVolume = 80;
 
     /// <summary>How much larger UI texts are with <see cref="LargerText"/> on: one step of the type scale.</summary>
@@ -58,8 +59,8 @@ public sealed class GameOptions
 
     private ISettingsStore? Store => _runtime.Services.Get<ISettingsStore>();
 
-    public int EffectsVolume { get => _effects; set => SetInt(ref _effects, EffectsVolumeKey, Math.Clamp(value, 0, 100)); }
-    public int MusicVolume { get => _music; set => SetInt(ref _music, MusicVolumeKey, Math.Clamp(value, 0, 100)); }
+    public int EffectsVolume { get => _effects; set => SetInt(ref _effects, EffectsVolumeKey, Math.Clamp(value, 0, MaxVolume)); }
+    public int MusicVolume { get => _music; set => SetInt(ref _music, MusicVolumeKey, Math.Clamp(value, 0, MaxVolume)); }
 
     /// <summary>No room shakes, shorter fades, hint stars and the next-room glow steady instead of flashing.</summary>
     public bool ReducedMotion { get => _reducedMotion; set => SetBool(ref _reducedMotion, ReducedMotionKey, value); }
@@ -80,8 +81,8 @@ public sealed class GameOptions
     public void Load()
     {
         var store = Store;
-        _effects = ReadInt(store, EffectsVolumeKey, DefaultEffectsVolume, 0, 100);
-        _music = ReadInt(store, MusicVolumeKey, DefaultMusicVolume, 0, 100);
+        _effects = ReadInt(store, EffectsVolumeKey, DefaultEffectsVolume, 0, MaxVolume);
+        _music = ReadInt(store, MusicVolumeKey, DefaultMusicVolume, 0, MaxVolume);
         _reducedMotion = ReadInt(store, ReducedMotionKey, 0, 0, 1) == 1;
         _largerText = ReadInt(store, LargerTextKey, 0, 0, 1) == 1;
         _showTouchable = ReadInt(store, ShowTouchableKey, 0, 0, 1) == 1;
@@ -134,7 +135,7 @@ public sealed class GameOptions
     private void Apply()
     {
         var audio = AudioSystem.Of(_runtime);
-        audio.EffectsVolume = _effects / 100f;
-        audio.MusicVolume = _music / 100f;
+        audio.EffectsVolume = _effects / (float)MaxVolume;
+        audio.MusicVolume = _music / (float)MaxVolume;
     }
 }
