@@ -46,6 +46,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly GameRuntime _runtime;
     private readonly AccelerationSimulator _accel = new();
     private readonly InputRouter _input;
+    private readonly GamepadInput _gamepad;
     private readonly RenderList _list = new();
     private readonly DevConsole _console;
     private readonly AppLifecycle _lifecycle;
@@ -90,6 +91,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _lifecycle = new AppLifecycle(context.Log);
         _runtime = new GameRuntime(options.FixedStep ? 1 : Environment.TickCount, context.Log);
         _input = new InputRouter(_runtime, _accel);
+        _gamepad = new GamepadInput(_input, _accel, _runtime);
         _console = new DevConsole(context.ConsoleLines, context.ConsoleVersion);
         if (options.AutoplayPasses > 0)
             _autoplay = new Autoplay(_runtime, _input, () => _viewport, () => (_art?.PageCount ?? 0, _art?.PageBytes ?? 0), options.AutoplayPasses);
@@ -153,12 +155,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _runtime.Services.Set(_context.Folders);
         _runtime.Services.Set(_options);
         _runtime.Services.Set<IQuitRequest>(new QuitRequest(this));
+        _runtime.Services.Set<IFullScreenControl>(new FullScreenSwitch(() => _graphics.IsFullScreen, ToggleFullScreen));
         DesktopVideo.Install(_runtime, _context.Log);
 
         Window.ClientSizeChanged += (_, _) => OnClientSizeChanged();
         if (_polled != null) Window.TextInput += (_, e) => _polled.Character(e.Character);
         Activated += (_, _) => SetFocus(true);
         Deactivated += (_, _) => SetFocus(false);
+        // The router also hears the window's own focus events and a click that brings the window back.
+        _input.FocusChanged += focused => { _lifecycle.RaiseFocusChanged(focused); _dirty = true; };
         Exiting += (_, _) => OnExiting();
         _input.HostKey = HostKey;
         _input.HostWheel = (at, notches) => _console.Wheel(at, notches, BackBufferWidth, BackBufferHeight);
@@ -330,6 +335,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_script is { Finished: true }) { _context.Log.Info($"Input script finished at frame {_frame}."); _script = null; }
         TakeWindowInput();
         while (_linkFailures.TryDequeue(out var failedLink)) ShowLinkFailure(failedLink);
+        if (_gamepad.Update(PadState.Read(), realDelta)) _dirty = true;
 
         float dt = _options.FixedStep || _autoplay != null ? FixedDelta : realDelta;
         _runtime.Input.Acceleration = _accel.Update(dt);
@@ -431,12 +437,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var batch = _batch!;
         batch.Begin(w, h);
         var page = _art!.AnyPage();
+        OutlineDrawer.Draw(batch, page, _list.Outlines, _viewport.Location, _viewport.Height);
         // Extra fingers held with Ctrl+click show as rings where they press: marigold between ink and
         // cream lines, so they read on coral knobs, dark wood and pale walls alike.
         float r = Math.Max(14f, _viewport.Height / 28f);
         var (ring0, ring1) = page.RingUv;
         foreach (var finger in _input.Fingers.Values)
             batch.AddRect(page.Texture, new RectangleF(finger.X - r, finger.Y - r, 2 * r, 2 * r), ring0, ring1, XnaColor.White);
+        _gamepad.DrawPointer(batch, page, _viewport);
         _console.Draw(batch, _text!, page, w, h);
         batch.End();
     }
