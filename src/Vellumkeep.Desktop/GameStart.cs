@@ -54,7 +54,8 @@ internal static class GameStart
             runtime.Create("StartInBonus").AddComponent(new StartInBonus { Bonus = bonus });
             return;
         }
-        runtime.Scenes.LoadScene(StartScene.START_SCENE_INDEX);
+        // A long-play measurement starts in the menu, past the consent screen.
+        runtime.Scenes.LoadScene(options.AutoplayPasses > 0 ? StartScene.GAME_SCENE_INDEX : StartScene.START_SCENE_INDEX);
     }
 
     /// <summary>Starts the bonus level on the first frame, once the game scene's managers have started.</summary>

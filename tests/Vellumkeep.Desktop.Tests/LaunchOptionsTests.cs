@@ -11,7 +11,7 @@ public class LaunchOptionsTests
         var o = LaunchOptions.Parse([
             "--room", "7", "--screenshot", "/tmp/a.png", "--frames", "45", "--input", "steps.txt", "--fixed-step",
             "--size", "600x1000", "--data-dir", "/tmp/d", "--lang", "ru-RU", "--export-sounds", "out",
-            "--setting", "ContentServerUrl=http://localhost:8080/", "--setting=SupportEmail=help@example.org", "--demo",
+            "--setting", "ContentServerUrl=http://localhost:8080/", "--setting=SupportEmail=help@example.org", "--demo", "--autoplay", "20",
         ]);
 
         Assert.Null(o.Error);
@@ -26,7 +26,8 @@ public class LaunchOptionsTests
         Assert.Equal("out", o.ExportSoundsDirectory);
         Assert.Equal(new[] { "ContentServerUrl=http://localhost:8080/", "SupportEmail=help@example.org" }, o.Settings);
         Assert.True(o.Demo);
-        Assert.Equal(21, o.Arguments.Count);
+        Assert.Equal(20, o.AutoplayPasses);
+        Assert.Equal(23, o.Arguments.Count);
     }
 
     [Fact]
@@ -49,6 +50,7 @@ public class LaunchOptionsTests
         Assert.Null(o.ScreenshotPath);
         Assert.Equal(30, o.ScreenshotFrame);
         Assert.False(o.FixedStep);
+        Assert.Equal(0, o.AutoplayPasses);
     }
 
     [Theory]
@@ -66,6 +68,7 @@ public class LaunchOptionsTests
     [InlineData("--screenshot", "--fixed-step")]
     [InlineData("--setting", "NoValue")]
     [InlineData("--setting=")]
+    [InlineData("--autoplay", "0")]
     [InlineData("--bogus")]
     public void Parse_BadCommandLine_GivesAnErrorNotAnException(params string[] args)
     {

@@ -62,6 +62,9 @@ internal sealed class ArtCache : IDisposable
 
     public int PageCount => _pages.Count;
 
+    /// <summary>Texture memory of the pages, in bytes (four a pixel).</summary>
+    public long PageBytes => _pages.Sum(p => (long)p.Width * p.Height * 4);
+
     public static float ScaleOf(int bucket) => MathF.Pow(2f, bucket / (float)StepsPerDoubling);
 
     public static int BucketFor(float scale)
@@ -264,11 +267,11 @@ internal sealed class ArtCache : IDisposable
     /// <summary>The game asked to free what nothing shows: done after the next two frames, once the new scene was drawn.</summary>
     public void RequestUnload() => _unloadAtFrame = Frame + 2;
 
-    /// <summary>Frees what is no longer needed; cheap, call once a frame.</summary>
-    public void Collect()
+    /// <summary>Frees what is no longer needed; cheap, call once a frame. True when the game's unload request was carried out.</summary>
+    public bool Collect()
     {
         bool unload = _unloadAtFrame >= 0 && Frame >= _unloadAtFrame;
-        if (!unload && Frame % 120 != 0) return;
+        if (!unload && Frame % 120 != 0) return false;
         if (unload) _unloadAtFrame = -1;
 
         foreach (var list in _entries.Values)
@@ -299,6 +302,7 @@ internal sealed class ArtCache : IDisposable
                     Request(_entries[e.Path], e.Path, e.Bucket, e.FallbackWidth, e.FallbackHeight, urgent: false);
             }
         }
+        return unload;
     }
 
     private void Drop(ArtEntry e)

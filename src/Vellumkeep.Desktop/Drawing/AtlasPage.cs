@@ -5,8 +5,8 @@ namespace Vellumkeep.Desktop.Drawing;
 
 /// <summary>
 /// One texture that many rendered pictures share, packed in shelves (rows). Every shared page keeps
-/// a white block and a soft round dot in its top-left corner, so solid fills and particles can be
-/// drawn from whatever page the batch is on without switching textures. A picture too big to share
+/// a white block, a soft round dot and the extra-finger ring in its top-left corner, so solid fills,
+/// particles and the ring can be drawn from whatever page the batch is on without switching textures. A picture too big to share
 /// gets a page of its own, exactly its size.
 /// </summary>
 internal sealed class AtlasPage : IDisposable
@@ -16,8 +16,10 @@ internal sealed class AtlasPage : IDisposable
     public const int SharedSize = 1024;
     public const int FirstSharedSize = 256;
     public const int Padding = 1;
-    private const int ReservedHeight = 36;
+    private const int ReservedHeight = 2 + RingSize;
     public const int DotSize = 32;
+    public const int RingSize = 64;
+    private const int RingX = 8 + DotSize + 2;
 
     private readonly List<(int Y, int Height, int X)> _shelves = new();
     private int _nextShelfY;
@@ -53,6 +55,9 @@ internal sealed class AtlasPage : IDisposable
     public Vector2 WhiteUv => new(2.5f / Width, 2.5f / Height);
 
     public (Vector2 Min, Vector2 Max) DotUv => (new Vector2(8f / Width, 1f / Height), new Vector2((8f + DotSize) / Width, (1f + DotSize) / Height));
+
+    /// <summary>The ring that marks an extra finger (drawn untinted: its colours are its own).</summary>
+    public (Vector2 Min, Vector2 Max) RingUv => (new Vector2((float)RingX / Width, 1f / Height), new Vector2((float)(RingX + RingSize) / Width, (1f + RingSize) / Height));
 
     public static AtlasPage CreateShared(GraphicsDevice device, int size = SharedSize) => new(device, size, size, shared: true);
 
@@ -106,7 +111,7 @@ internal sealed class AtlasPage : IDisposable
 
     private void WriteCorner()
     {
-        const int w = 8 + DotSize + 2, h = ReservedHeight;
+        const int w = RingX + RingSize + 2, h = ReservedHeight;
         var pixels = new byte[w * h * 4];
         void Set(int x, int y, byte a)
         {
@@ -124,7 +129,48 @@ internal sealed class AtlasPage : IDisposable
                 float t = Math.Clamp((1f - d) / 0.45f, 0f, 1f);
                 Set(8 + x, 1 + y, (byte)(255 * t * t * (3 - 2 * t)));
             }
+        WriteRing(pixels, w);
         Texture.SetData(0, new Rectangle(0, 0, w, h), pixels, 0, pixels.Length);
+    }
+
+    // Bands from the outside in, as radii in ring pixels: a cream halo, ink, the marigold ring, ink, a
+    // cream inner line, then a faint marigold fill. The ink keeps it readable on light things, the
+    // cream on dark ones, the marigold on coral knobs. Premultiplied, like everything on the page.
+    private static readonly (float Outer, byte R, byte G, byte B, float A)[] RingBands =
+    [
+        (31.5f, 0xFF, 0xFD, 0xF5, 1f),
+        (29f, 0x1F, 0x3B, 0x45, 1f),
+        (26f, 0xFF, 0xB6, 0x27, 1f),
+        (20f, 0x1F, 0x3B, 0x45, 1f),
+        (17.5f, 0xFF, 0xFD, 0xF5, 1f),
+        (15.5f, 0xFF, 0xD7, 0x69, 0.35f),
+    ];
+
+    private static void WriteRing(byte[] pixels, int stride)
+    {
+        float c = RingSize / 2f;
+        for (int y = 0; y < RingSize; y++)
+            for (int x = 0; x < RingSize; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - c) * (x + 0.5f - c) + (y + 0.5f - c) * (y + 0.5f - c));
+                // Each band is the annulus between its radius and the next one's, its edges smoothed over a pixel.
+                float r = 0, g = 0, b = 0, a = 0;
+                for (int i = 0; i < RingBands.Length; i++)
+                {
+                    var band = RingBands[i];
+                    float inner = i + 1 < RingBands.Length ? RingBands[i + 1].Outer : 0f;
+                    float cover = (Math.Clamp(band.Outer - d + 0.5f, 0f, 1f) - Math.Clamp(inner - d + 0.5f, 0f, 1f)) * band.A;
+                    r += band.R / 255f * cover;
+                    g += band.G / 255f * cover;
+                    b += band.B / 255f * cover;
+                    a += cover;
+                }
+                int at = ((1 + y) * stride + RingX + x) * 4;
+                pixels[at] = (byte)MathF.Round(r * 255);
+                pixels[at + 1] = (byte)MathF.Round(g * 255);
+                pixels[at + 2] = (byte)MathF.Round(b * 255);
+                pixels[at + 3] = (byte)MathF.Round(a * 255);
+            }
     }
 
     public void Dispose() => Texture.Dispose();

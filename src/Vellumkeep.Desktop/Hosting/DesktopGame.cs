@@ -6,6 +6,7 @@ using Microsoft.Xna.Framework.Input;
 using Vellumkeep.Desktop.Audio;
 using Vellumkeep.Desktop.Drawing;
 using Vellumkeep.Desktop.Input;
+using Vellumkeep.Desktop.Platform;
 using Vellumkeep.Desktop.Video;
 using Vellumkeep.Engine.Audio;
 using Vellumkeep.Engine.Diagnostics;
@@ -45,6 +46,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly GameRuntime _runtime;
     private readonly AccelerationSimulator _accel = new();
     private readonly InputRouter _input;
+    private readonly GamepadInput _gamepad;
     private readonly RenderList _list = new();
     private readonly DevConsole _console;
     private readonly AppLifecycle _lifecycle;
@@ -54,6 +56,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly SdlLibrary? _sdl;
     private readonly SdlEventWatch? _events;
     private readonly PolledInput? _polled;
+    private readonly Autoplay? _autoplay;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _linkFailures = new();
+    private Vellumkeep.Ui.Localization? _noteTexts;
 
     private QuadBatch? _batch;
     private ArtCache? _art;
@@ -86,7 +91,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _lifecycle = new AppLifecycle(context.Log);
         _runtime = new GameRuntime(options.FixedStep ? 1 : Environment.TickCount, context.Log);
         _input = new InputRouter(_runtime, _accel);
+        _gamepad = new GamepadInput(_input, _accel, _runtime);
         _console = new DevConsole(context.ConsoleLines, context.ConsoleVersion);
+        if (options.AutoplayPasses > 0)
+            _autoplay = new Autoplay(_runtime, _input, () => _viewport, () => (_art?.PageCount ?? 0, _art?.PageBytes ?? 0), options.AutoplayPasses);
         _windowSettings = WindowSettings.Load(context.Folders.DataDirectory, context.Log) ?? new WindowSettings();
 
         _graphics = new GraphicsDeviceManager(this)
@@ -140,18 +148,22 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _audio = _context.Audio.GetAwaiter().GetResult();
         AudioSystem.Install(_runtime, _audio != null ? _audio : new SilentAudioBackend());
         _runtime.Services.Set<IUrlOpener>(_context.UrlOpener);
+        if (_context.UrlOpener is DesktopUrlOpener opener) opener.Failed += _linkFailures.Enqueue;
         _runtime.Services.Set(_context.Platform.GetAwaiter().GetResult());
         _runtime.Services.Set<IAppLifecycle>(_lifecycle);
         _runtime.Services.Set(_lifecycle);
         _runtime.Services.Set(_context.Folders);
         _runtime.Services.Set(_options);
         _runtime.Services.Set<IQuitRequest>(new QuitRequest(this));
+        _runtime.Services.Set<IFullScreenControl>(new FullScreenSwitch(() => _graphics.IsFullScreen, ToggleFullScreen));
         DesktopVideo.Install(_runtime, _context.Log);
 
         Window.ClientSizeChanged += (_, _) => OnClientSizeChanged();
         if (_polled != null) Window.TextInput += (_, e) => _polled.Character(e.Character);
         Activated += (_, _) => SetFocus(true);
         Deactivated += (_, _) => SetFocus(false);
+        // The router also hears the window's own focus events and a click that brings the window back.
+        _input.FocusChanged += focused => { _lifecycle.RaiseFocusChanged(focused); _dirty = true; };
         Exiting += (_, _) => OnExiting();
         _input.HostKey = HostKey;
         _input.HostWheel = (at, notches) => _console.Wheel(at, notches, BackBufferWidth, BackBufferHeight);
@@ -277,7 +289,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private void SetFocus(bool focused)
     {
-        _input.SetFocused(focused);
+        // With the event watch, the input router takes focus changes from the event queue, in their
+        // place among the clicks and keys; MonoGame tells of them before the queue is read.
+        if (_polled != null) _input.SetFocused(focused);
         _lifecycle.RaiseFocusChanged(focused);
         _dirty = true;
     }
@@ -297,20 +311,33 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         // Once the screenshot frame is reached, catch-up updates before the draw must not step on.
         if (_capture) return;
-        _pacer.WaitForNextTick(!_drewLastTick, _events?.HasPending ?? false, WaitForEvent, Thread.Sleep);
+        // A long-play measurement runs as fast as the frames draw.
+        if (_autoplay == null) _pacer.WaitForNextTick(!_drewLastTick, _events?.HasPending ?? false, WaitForEvent, Thread.Sleep);
         float realDelta = _pacer.BeginTick();
         _frame++;
         var art = _art!;
         art.Frame = _frame;
         if (art.Integrate(_capture ? null : ArtBudget)) _dirty = true;
-        art.Collect();
+        // A room was left: its art is let go, and the C heap's freed blocks go back to the system.
+        if (art.Collect()) NativeHeap.Trim();
         SnapAfterResize();
 
         _script?.Tick(_input);
+        if (_autoplay != null)
+        {
+            _autoplay.Tick();
+            if (_autoplay.Finished)
+            {
+                ExitCode = _autoplay.ExitCode;
+                Exit();
+            }
+        }
         if (_script is { Finished: true }) { _context.Log.Info($"Input script finished at frame {_frame}."); _script = null; }
         TakeWindowInput();
+        while (_linkFailures.TryDequeue(out var failedLink)) ShowLinkFailure(failedLink);
+        if (_gamepad.Update(PadState.Read(), realDelta)) _dirty = true;
 
-        float dt = _options.FixedStep ? FixedDelta : realDelta;
+        float dt = _options.FixedStep || _autoplay != null ? FixedDelta : realDelta;
         _runtime.Input.Acceleration = _accel.Update(dt);
         _runtime.Step(dt);
 
@@ -333,6 +360,23 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_sdl != null) return _sdl.WaitForEvent(milliseconds);
         Thread.Sleep(milliseconds);
         return false;
+    }
+
+    /// <summary>
+    /// A link no program could open: the address (without anything secret a link can carry) goes on
+    /// the clipboard and a note on screen says so.
+    /// </summary>
+    private void ShowLinkFailure(string url)
+    {
+        var address = LinkAddress.ForDisplay(url);
+        if (address.Length == 0) return;
+        bool copied = _sdl?.SetClipboardText(address) == true;
+        // The game's language once the game scene has set it; on the consent screen, the system's.
+        _noteTexts ??= new Vellumkeep.Ui.Localization(Vellumkeep.Ui.Localization.LoadEmbeddedTables(), _context.Log);
+        _noteTexts.SetLanguage(Vellumkeep.Ui.UIManager.Instance != null
+            ? Vellumkeep.Ui.Localization.For(_runtime).CurrentLanguage
+            : Vellumkeep.Ui.UIManager.LanguageForSystem(_runtime.Services.Get<IPlatformInfo>()?.SystemLanguage));
+        LinkNote.Show(_runtime, _noteTexts.GetText(copied ? "LabelLinkNotOpenedCopied" : "LabelLinkNotOpened"), address);
     }
 
     /// <summary>Hands every window event since the last tick to the input router, in order.</summary>
@@ -393,11 +437,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var batch = _batch!;
         batch.Begin(w, h);
         var page = _art!.AnyPage();
-        // Extra fingers held with Ctrl+click show as rings where they press.
-        float r = Math.Max(8f, _viewport.Height / 40f);
-        var (dot0, dot1) = page.DotUv;
+        OutlineDrawer.Draw(batch, page, _list.Outlines, _viewport.Location, _viewport.Height);
+        // Extra fingers held with Ctrl+click show as rings where they press: marigold between ink and
+        // cream lines, so they read on coral knobs, dark wood and pale walls alike.
+        float r = Math.Max(14f, _viewport.Height / 28f);
+        var (ring0, ring1) = page.RingUv;
         foreach (var finger in _input.Fingers.Values)
-            batch.AddRect(page.Texture, new RectangleF(finger.X - r, finger.Y - r, 2 * r, 2 * r), dot0, dot1, new XnaColor(255, 200, 60) * 0.6f);
+            batch.AddRect(page.Texture, new RectangleF(finger.X - r, finger.Y - r, 2 * r, 2 * r), ring0, ring1, XnaColor.White);
+        _gamepad.DrawPointer(batch, page, _viewport);
         _console.Draw(batch, _text!, page, w, h);
         batch.End();
     }

@@ -57,6 +57,7 @@ public static class DesktopHost
             renderer.WarmUp();
             return renderer;
         });
+        AlsaMessages.SendToLog(log);
         var audio = Task.Run(() => Audio.OpenAlAudioBackend.TryCreate(log));
         var platform = Task.Run<IPlatformInfo>(() => new DesktopPlatformInfo(options.Language, log: log));
         var context = new HostContext(

@@ -23,6 +23,8 @@ public sealed class LaunchOptions
           --export-sounds DIR   write every sound and music clip to DIR/<name>.wav and quit
           --setting KEY=VALUE   override a build setting (appsettings.json); may be repeated
           --demo                show the host's demo scene instead of the game
+          --autoplay N          play rooms 1-10 N times in a row from the menu, print the memory
+                                held after each pass and quit (a long-play measurement)
           --help                show this text
         """;
 
@@ -38,6 +40,9 @@ public sealed class LaunchOptions
     public string? ExportSoundsDirectory { get; private set; }
     public bool ShowHelp { get; private set; }
     public bool Demo { get; private set; }
+
+    /// <summary>Passes of rooms 1–10 the program plays by itself (0: the player plays).</summary>
+    public int AutoplayPasses { get; private set; }
 
     /// <summary>The "KEY=VALUE" pairs of every --setting, in order (the game's build settings read them).</summary>
     public IReadOnlyList<string> Settings => _settings;
@@ -83,6 +88,7 @@ public sealed class LaunchOptions
                 case "--lang": o.Language = Value(); break;
                 case "--export-sounds": o.ExportSoundsDirectory = Value(); break;
                 case "--demo": o.Demo = true; break;
+                case "--autoplay": o.AutoplayPasses = Number(1, 1000) ?? 0; break;
                 case "--setting": if (Value() is { } pair) o.AddSetting(arg, pair); break;
                 case "--help" or "-h" or "-?": o.ShowHelp = true; break;
                 case var _ when arg.StartsWith("--setting=", StringComparison.Ordinal): o.AddSetting("--setting", arg["--setting=".Length..]); break;

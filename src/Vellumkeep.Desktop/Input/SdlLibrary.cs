@@ -6,7 +6,7 @@ namespace Vellumkeep.Desktop.Input;
 /// <summary>
 /// The few SDL2 functions the host calls itself, taken from the very SDL library MonoGame loaded (its
 /// own copy, not one of the system's): an event watch for the input, the wait on the event queue the
-/// frame pacing sleeps in, the keyboard modifiers and hints. <see cref="TryLoad"/> returns null when
+/// frame pacing sleeps in, the keyboard modifiers, hints and the clipboard. <see cref="TryLoad"/> returns null when
 /// that library or one of the functions cannot be found; the host then falls back to MonoGame's polled
 /// devices.
 /// </summary>
@@ -17,6 +17,7 @@ internal sealed unsafe class SdlLibrary
     private readonly delegate* unmanaged[Cdecl]<IntPtr, int, int> _waitEventTimeout;
     private readonly delegate* unmanaged[Cdecl]<int> _getModState;
     private readonly delegate* unmanaged[Cdecl]<byte*, byte*, int> _setHint;
+    private readonly delegate* unmanaged[Cdecl]<byte*, int> _setClipboardText;
 
     private SdlLibrary(IntPtr handle)
     {
@@ -25,6 +26,7 @@ internal sealed unsafe class SdlLibrary
         _waitEventTimeout = (delegate* unmanaged[Cdecl]<IntPtr, int, int>)NativeLibrary.GetExport(handle, "SDL_WaitEventTimeout");
         _getModState = (delegate* unmanaged[Cdecl]<int>)NativeLibrary.GetExport(handle, "SDL_GetModState");
         _setHint = (delegate* unmanaged[Cdecl]<byte*, byte*, int>)NativeLibrary.GetExport(handle, "SDL_SetHint");
+        _setClipboardText = (delegate* unmanaged[Cdecl]<byte*, int>)NativeLibrary.GetExport(handle, "SDL_SetClipboardText");
     }
 
     /// <summary>Why <see cref="TryLoad"/> last returned null (for the log).</summary>
@@ -74,6 +76,13 @@ internal sealed unsafe class SdlLibrary
 
     /// <summary>The keyboard modifiers SDL holds down now (KMOD_* bits), as of the events pumped so far.</summary>
     public int ModState => _getModState();
+
+    /// <summary>Puts text on the system clipboard; false when that failed. Main thread only.</summary>
+    public bool SetClipboardText(string text)
+    {
+        var t = System.Text.Encoding.UTF8.GetBytes(text + "\0");
+        fixed (byte* pt = t) return _setClipboardText(pt) == 0;
+    }
 
     public void SetHint(string name, string value)
     {

@@ -9,6 +9,9 @@ namespace Vellumkeep.Desktop.Platform;
 /// explorer on Windows. The link is passed as one argument of that program — never through a shell —
 /// and only links of the allowed schemes are passed at all; anything else (a file path, another
 /// scheme, text with control characters) is refused and logged.
+/// <para>A link that was allowed but could not be opened — no opener program, or the opener said no
+/// program takes it (xdg-open without a browser) — raises <see cref="Failed"/>, so the player can be
+/// told and given the address.</para>
 /// </summary>
 public sealed class DesktopUrlOpener : IUrlOpener
 {
@@ -18,36 +21,52 @@ public sealed class DesktopUrlOpener : IUrlOpener
     private static readonly string[] AllowedSchemes = ["http", "https", "mailto", StoreScheme];
 
     private readonly Log _log;
-    private readonly Func<ProcessStartInfo, bool> _start;
+    private readonly Func<ProcessStartInfo, Task<bool>?> _start;
 
     public DesktopUrlOpener(Log log)
         : this(log, Start)
     {
     }
 
-    /// <param name="start">Starts the opener; tests pass a fake that records what would run.</param>
-    internal DesktopUrlOpener(Log log, Func<ProcessStartInfo, bool> start)
+    /// <param name="start">Starts the opener: null when it could not be started, else a task that ends
+    /// with whether the opener reported success. Tests pass a fake that records what would run.</param>
+    internal DesktopUrlOpener(Log log, Func<ProcessStartInfo, Task<bool>?> start)
     {
         _log = log;
         _start = start;
     }
 
+    /// <summary>
+    /// An allowed link could not be opened (raised on any thread, with the link as it was asked for).
+    /// </summary>
+    public event Action<string>? Failed;
+
     public bool Open(string url)
     {
         if (!IsAllowed(url))
         {
-            _log.Warning($"Refused to open '{url}': only {string.Join(", ", AllowedSchemes)} links are opened.");
+            _log.Warning($"Refused to open '{LinkAddress.ForDisplay(url)}': only {string.Join(", ", AllowedSchemes)} links are opened.");
             return false;
         }
         try
         {
-            if (_start(StartInfo(url))) return true;
-            _log.Warning($"Could not open '{url}'.");
+            if (_start(StartInfo(url)) is { } run)
+            {
+                run.ContinueWith(t =>
+                {
+                    if (t.IsCompletedSuccessfully && t.Result) return;
+                    _log.Warning($"No program opened '{LinkAddress.ForDisplay(url)}'.");
+                    Failed?.Invoke(url);
+                }, TaskScheduler.Default);
+                return true;
+            }
+            _log.Warning($"Could not open '{LinkAddress.ForDisplay(url)}'.");
         }
         catch (Exception e)
         {
-            _log.Warning($"Could not open '{url}': {e.Message}");
+            _log.Warning($"Could not open '{LinkAddress.ForDisplay(url)}': {e.Message}");
         }
+        Failed?.Invoke(url);
         return false;
     }
 
@@ -72,9 +91,20 @@ public sealed class DesktopUrlOpener : IUrlOpener
         return info;
     }
 
-    private static bool Start(ProcessStartInfo info)
+    // xdg-open and open end with a failure code when no program takes the link; explorer's exit code
+    // means nothing, so on Windows a start counts as success.
+    private static Task<bool>? Start(ProcessStartInfo info)
     {
-        using var process = Process.Start(info);
-        return process != null;
+        var process = Process.Start(info);
+        if (process == null) return null;
+        if (OperatingSystem.IsWindows())
+        {
+            process.Dispose();
+            return Task.FromResult(true);
+        }
+        return process.WaitForExitAsync().ContinueWith(_ =>
+        {
+            using (process) return process.ExitCode == 0;
+        }, TaskScheduler.Default);
     }
 }

@@ -71,10 +71,12 @@ internal static class CreatureSounds
         return b;
     }
 
-    /// <summary>A wet hit: a dull thump and a squelch.</summary>
+    /// <summary>A wet hit: a dull thump with the slap of the contact on top, and a squelch.</summary>
     public static float[] Blood()
     {
         var b = Buffer(0.5);
+        Noise(b, 0, Envelope.Percussive(0.0006, 0.025), 0.55f, FilterKind.BandPass, 1600, q: 1.1, seed: 423);
+        Strike(b, 0, 0.35f, new Partial(640, 1, 0.06), new Partial(1120, 0.5, 0.04));
         Tone(b, 0, Waveform.Sine, Curve.Exp(95, 48, 0.06), Envelope.Percussive(0.001, 0.2), 0.8f);
         Noise(b, 0, new Envelope(0.005, 0.12, 0.3, 0.15), 0.8f, FilterKind.BandPass, Curve.Points(true, (0, 380), (0.08, 1500), (0.3, 300)), q: 4, seed: 421, gate: 0.15);
         var noise = new Noise(422);

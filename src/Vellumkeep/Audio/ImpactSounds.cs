@@ -6,21 +6,31 @@ namespace Vellumkeep.Audio;
 /// <summary>Strikes, breaks and blasts: a sharp transient, the body that rings, the debris.</summary>
 internal static class ImpactSounds
 {
-    /// <summary>A blade bites into wood: a hard chunk with a faint ring of the steel.</summary>
+    /// <summary>
+    /// A blade bites into wood: a hard chunk with a faint ring of the steel. The bite itself (a
+    /// bright crack of splitting fibres, 1–3 kHz) carries it on small speakers that lose the thud.
+    /// </summary>
     public static float[] AxeHit()
     {
         var b = Buffer(0.45);
-        Noise(b, 0, Envelope.Percussive(0.0005, 0.06), 0.9f, FilterKind.BandPass, 1300, q: 1.2, seed: 101);
-        Strike(b, 0, 0.8f, new Partial(185, 1, 0.14), new Partial(420, 0.6, 0.09), new Partial(980, 0.35, 0.05), new Partial(1650, 0.2, 0.03));
-        Tone(b, 0, Waveform.Sine, Curve.Exp(120, 55, 0.06), Envelope.Percussive(0.001, 0.16), 0.7f);
-        Strike(b, 0.002, 0.06f, new Partial(2450, 1, 0.2), new Partial(3910, 0.7, 0.15), new Partial(6120, 0.4, 0.08));
+        Noise(b, 0, Envelope.Percussive(0.0005, 0.06), 0.5f, FilterKind.BandPass, 1300, q: 1.2, seed: 101);
+        Noise(b, 0, Envelope.Percussive(0.0005, 0.025), 0.4f, FilterKind.BandPass, 2600, q: 1.4, seed: 102);
+        Strike(b, 0, 0.45f, new Partial(1180, 1, 0.05), new Partial(1870, 0.7, 0.035), new Partial(2900, 0.4, 0.02));
+        Strike(b, 0, 0.8f, new Partial(185, 1, 0.22), new Partial(420, 0.6, 0.16), new Partial(980, 0.35, 0.1), new Partial(1650, 0.2, 0.06));
+        Tone(b, 0, Waveform.Sine, Curve.Exp(120, 55, 0.06), Envelope.Percussive(0.001, 0.16), 0.6f);
+        Strike(b, 0.002, 0.1f, new Partial(2450, 1, 0.32), new Partial(3910, 0.7, 0.2), new Partial(6120, 0.3, 0.08));
         return b;
     }
 
-    /// <summary>A heavy thud: something falls, is knocked out or struck.</summary>
+    /// <summary>
+    /// A heavy thud: something falls, is knocked out or struck. Under the boom, the knock of the
+    /// contact (a hollow 500–1200 Hz body and a short slap) lets a phone speaker hear the hit.
+    /// </summary>
     public static float[] Blow()
     {
         var b = Buffer(0.5);
+        Strike(b, 0, 0.5f, new Partial(520, 1, 0.07), new Partial(880, 0.6, 0.05), new Partial(1240, 0.35, 0.03));
+        Noise(b, 0, Envelope.Percussive(0.0006, 0.03), 0.45f, FilterKind.BandPass, 1400, q: 1.2, seed: 113);
         Tone(b, 0, Waveform.Sine, Curve.Exp(100, 42, 0.09), Envelope.Percussive(0.001, 0.38), 1f);
         Noise(b, 0, Envelope.Percussive(0.001, 0.1), 0.7f, FilterKind.LowPass, Curve.Exp(1800, 300, 0.08), seed: 111);
         Noise(b, 0, Envelope.Percussive(0.0005, 0.025), 0.25f, FilterKind.BandPass, 2200, q: 1, seed: 112);
@@ -39,7 +49,7 @@ internal static class ImpactSounds
 
     private static void Knock(float[] b, double at, float gain, int seed)
     {
-        Strike(b, at, gain, new Partial(230, 1, 0.18), new Partial(540, 0.55, 0.1), new Partial(905, 0.35, 0.07), new Partial(1480, 0.2, 0.04));
+        Strike(b, at, gain, new Partial(230, 1, 0.28), new Partial(540, 0.55, 0.16), new Partial(905, 0.35, 0.1), new Partial(1480, 0.2, 0.05));
         Noise(b, at, Envelope.Percussive(0.0005, 0.02), gain * 0.5f, FilterKind.BandPass, 1000, q: 1.5, seed: seed);
     }
 

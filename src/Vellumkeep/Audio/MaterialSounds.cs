@@ -40,10 +40,11 @@ internal static class MaterialSounds
     {
         var b = Buffer(0.5);
         var noise = new Noise(211);
-        Noise(b, 0, new Envelope(0.06, 0.1, 0.6, 0.2), 0.6f, FilterKind.BandPass, Curve.Points((0, 2500), (0.25, 4200), (0.5, 3000)), q: 0.8, seed: 212, gate: 0.25);
-        Noise(b, 0, new Envelope(0.05, 0.1, 0.5, 0.2), 0.25f, FilterKind.HighPass, 6000, seed: 213, gate: 0.25);
+        Noise(b, 0, new Envelope(0.06, 0.1, 0.6, 0.2), 0.6f, FilterKind.BandPass, Curve.Points((0, 2200), (0.25, 3600), (0.5, 2600)), q: 0.8, seed: 212, gate: 0.25);
+        Noise(b, 0, new Envelope(0.05, 0.1, 0.5, 0.2), 0.2f, FilterKind.BandPass, 1100, q: 0.9, seed: 213, gate: 0.25);
         foreach (double t in Sfx.Scatter(noise, 30, 0.02, 0.4))
-            Grain(b, t, 0.003, noise.Range(3000, 7000), 2, (float)noise.Range(0.05, 0.2), noise);
+            Grain(b, t, 0.003, noise.Range(2500, 5500), 2, (float)noise.Range(0.05, 0.2), noise);
+        Soften(b, 7000);
         return b;
     }
 
@@ -76,10 +77,11 @@ internal static class MaterialSounds
             {
                 double u = (t - start) / 0.2;
                 float level = (float)(Math.Sin(Math.PI * u) * noise.Range(0.2, 1.0) * (1 - start));
-                Grain(b, t, noise.Range(0.002, 0.008), noise.Range(2000, 7000), noise.Range(1, 3), level * 0.5f, noise);
+                Grain(b, t, noise.Range(0.002, 0.008), noise.Range(1500, 5500), noise.Range(1, 3), level * 0.5f, noise);
             }
         }
-        Noise(b, 0, new Envelope(0.08, 0.2, 0.5, 0.2), 0.08f, FilterKind.HighPass, 3000, seed: 232, gate: 0.45);
+        Noise(b, 0, new Envelope(0.08, 0.2, 0.5, 0.2), 0.08f, FilterKind.BandPass, 2500, q: 0.7, seed: 232, gate: 0.45);
+        Soften(b, 7000);
         return b;
     }
 
@@ -91,6 +93,7 @@ internal static class MaterialSounds
         Friction(b, 0, 0.35, rate: 90, frequency: 2600, q: 1.5, gain: 0.5f, noise, bed: 0.6);
         Shape(b, new Envelope(0.04, 0.1, 0.8, 0.12), gate: 0.22);
         Tone(b, 0.04, Waveform.Sine, Curve.Points(true, (0, 1900), (0.12, 2400), (0.25, 2100)), new Envelope(0.03, 0.05, 0.7, 0.08), 0.12f, gate: 0.17, vibrato: 0.6, vibratoRate: 22);
+        Soften(b, 6500);
         return b;
     }
 
@@ -108,6 +111,7 @@ internal static class MaterialSounds
         for (int i = 0; i < b.Length; i++) b[i] = 0.4f * b[i] + ring[i];
         Tone(b, 0.02, Waveform.Sine, Curve.Points(true, (0, 3100), (0.15, 3350), (0.3, 3000)), new Envelope(0.03, 0.05, 0.6, 0.08), 0.1f, gate: 0.22, vibrato: 0.8, vibratoRate: 17);
         Shape(b, new Envelope(0.02, 0.05, 0.8, 0.1), gate: 0.25);
+        Soften(b, 7000);
         return b;
     }
 

@@ -6,16 +6,26 @@ namespace Vellumkeep.Audio;
 /// <summary>Locks, hinges, doors, motors and current.</summary>
 internal static class MechanismSounds
 {
-    /// <summary>A key turns: a scrape, a small click, then the bolt clacks back.</summary>
+    /// <summary>
+    /// A lock opens, the reward of a found key or code: the key scrapes round, the bolt clacks back,
+    /// and a bright ting rings out over it.
+    /// </summary>
     public static float[] Unlock()
     {
-        var b = Buffer(0.55);
-        Noise(b, 0, new Envelope(0.01, 0.02, 0.5, 0.02), 0.25f, FilterKind.BandPass, 3200, q: 2, seed: 301, gate: 0.06);
-        Strike(b, 0.08, 0.7f, new Partial(2250, 1, 0.05), new Partial(3620, 0.7, 0.04), new Partial(5900, 0.4, 0.025));
-        Noise(b, 0.08, Envelope.Percussive(0.0003, 0.006), 0.4f, FilterKind.HighPass, 2500, seed: 302);
-        Strike(b, 0.22, 1f, new Partial(880, 1, 0.12), new Partial(1610, 0.6, 0.09), new Partial(2710, 0.4, 0.06), new Partial(4300, 0.2, 0.03));
-        Tone(b, 0.22, Waveform.Sine, Curve.Exp(180, 90, 0.03), Envelope.Percussive(0.001, 0.08), 0.5f);
-        Noise(b, 0.22, Envelope.Percussive(0.0003, 0.01), 0.5f, FilterKind.BandPass, 2000, q: 1, seed: 303);
+        var b = Buffer(1.0);
+        // The key turning in the wards.
+        Noise(b, 0, new Envelope(0.012, 0.02, 0.5, 0.02), 0.12f, FilterKind.BandPass, Curve.Exp(2200, 3000, 0.06), q: 2.5, seed: 301, gate: 0.06);
+        Strike(b, 0.07, 0.25f, new Partial(2250, 1, 0.04), new Partial(3620, 0.6, 0.03));
+        // The clack: a hard, woody-metal knock with a body the small speakers can carry.
+        const double clack = 0.12;
+        Strike(b, clack, 0.9f, new Partial(720, 1, 0.07), new Partial(1330, 0.7, 0.05), new Partial(2380, 0.45, 0.035), new Partial(3900, 0.2, 0.02));
+        Noise(b, clack, Envelope.Percussive(0.0005, 0.018), 0.55f, FilterKind.BandPass, 1700, q: 1.1, seed: 303);
+        Tone(b, clack, Waveform.Sine, Curve.Exp(210, 120, 0.03), Envelope.Percussive(0.001, 0.07), 0.45f);
+        // The ting: a small bright bell, a fifth above it an octave higher, ringing on.
+        const double ting = clack + 0.035;
+        Strike(b, ting, 0.55f, new Partial(1975.5, 1, 0.75), new Partial(1975.5 * 2.01, 0.22, 0.35), new Partial(1975.5 * 2.76, 0.12, 0.22), new Partial(1975.5 * 4.1, 0.05, 0.1));
+        Strike(b, ting + 0.07, 0.28f, new Partial(2960, 1, 0.55), new Partial(5920, 0.15, 0.2));
+        Biquad.Apply(b, FilterKind.LowPass, 9000, 0.707, Rate);
         return b;
     }
 
@@ -57,24 +67,31 @@ internal static class MechanismSounds
         return b;
     }
 
-    // The stick–slip of a dry hinge: a train of small impulses whose rate is the creak's pitch.
+    // The stick–slip of a dry hinge: a train of small impulses whose rate is the creak's pitch. A
+    // hinge never slips evenly: each impulse's spacing and strength wander, the pitch drifts in
+    // slow waves, and now and then the hinge catches for a moment (a short gap, then a harder slip).
     private static void Creak(float[] b, double at, double length, Curve rate, Noise noise)
     {
         double t = 0;
+        double wobblePhase = noise.Range(0, 1);
         while (t < length)
         {
             int i = Frames(at + t);
             if (i + 1 >= b.Length) break;
-            float a = (float)noise.Range(0.6, 1.0);
+            bool caught = noise.Range(0, 1) < 0.04;
+            float a = (float)noise.Range(0.35, 1.0) * (caught ? 1.4f : 1f);
             b[i] += a;
             b[i + 1] -= a * 0.5f;
-            t += 1.0 / rate.At(t) * noise.Range(0.9, 1.1);
+            double wobble = 1 + 0.18 * Math.Sin(2 * Math.PI * (2.3 * t + wobblePhase)) + 0.08 * Math.Sin(2 * Math.PI * 5.7 * t);
+            t += 1.0 / (rate.At(t) * wobble) * noise.Range(0.75, 1.3) * (caught ? noise.Range(2.5, 5) : 1);
         }
     }
 
     /// <summary>
     /// A door opening on its mechanism: slats rattle past over a low rumble, slowing as it stops.
-    /// Played when most doors start to move, so it stays soft-edged.
+    /// Every slat is its own piece of wood and tin (its pitch, ring, loudness and timing differ, and
+    /// a loose one rattles twice), so the run never sounds like one click repeated. Played when most
+    /// doors start to move, so it stays soft-edged.
     /// </summary>
     public static float[] OpeningShutters()
     {
@@ -84,15 +101,24 @@ internal static class MechanismSounds
         while (t < 1.0)
         {
             double u = t / 1.0;
-            float level = (float)((0.5 + 0.5 * Math.Sin(Math.PI * Math.Min(1, u * 1.6))) * noise.Range(0.55, 0.9));
-            double f = 1150 * noise.Range(0.9, 1.1);
-            Strike(b, t, level * 0.5f, new Partial(f, 1, 0.035), new Partial(f * 2.05, 0.5, 0.025), new Partial(f * 3.3, 0.25, 0.015), new Partial(420, 0.4, 0.04));
-            Noise(b, t, Envelope.Percussive(0.0004, 0.008), level * 0.25f, FilterKind.BandPass, 2500, q: 1, seed: 342 + (int)(t * 1000));
-            t += 1.0 / (24 - 10 * u) * noise.Range(0.9, 1.1);
+            float level = (float)((0.5 + 0.5 * Math.Sin(Math.PI * Math.Min(1, u * 1.6))) * noise.Range(0.35, 1.0));
+            Slat(b, t, level, noise);
+            if (noise.Range(0, 1) < 0.2) Slat(b, t + noise.Range(0.012, 0.025), level * (float)noise.Range(0.3, 0.55), noise);
+            t += 1.0 / (24 - 10 * u) * noise.Range(0.7, 1.35);
         }
         Noise(b, 0, new Envelope(0.1, 0.2, 0.8, 0.25), 0.45f, FilterKind.LowPass, 260, q: 0.9, seed: 349, gate: 0.9);
         Tone(b, 0, Waveform.Saw, Curve.Points((0, 60), (0.8, 64), (1.0, 55)), new Envelope(0.1, 0.2, 0.7, 0.25), 0.08f, gate: 0.9, filter: FilterKind.LowPass, cutoff: Curve.Constant(300));
         return b;
+    }
+
+    private static void Slat(float[] b, double at, float level, Noise noise)
+    {
+        double f = 1150 * noise.Range(0.8, 1.25);
+        double ring = noise.Range(0.6, 1.5);
+        Strike(b, at, level * 0.5f, new Partial(f, 1, 0.035 * ring), new Partial(f * noise.Range(1.9, 2.25), 0.5, 0.025 * ring),
+            new Partial(f * noise.Range(3.0, 3.6), 0.25, 0.015 * ring), new Partial(420 * noise.Range(0.85, 1.2), 0.4, 0.04));
+        Noise(b, at, Envelope.Percussive(0.0004, noise.Range(0.005, 0.011)), level * 0.25f, FilterKind.BandPass, 2500 * noise.Range(0.8, 1.25), q: 1,
+            seed: 342 + (int)(at * 1000));
     }
 
     /// <summary>A film projector switched on: a click, the motor winding up, the film clattering.</summary>

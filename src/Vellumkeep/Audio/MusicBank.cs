@@ -5,9 +5,10 @@ namespace Vellumkeep.Audio;
 
 /// <summary>
 /// The menu music and the rooms' background loops, rendered from their scores on demand. Each
-/// loop is stereo, 44.1 kHz, at least 30 s, peak-normalised to −1 dBFS, and joins seamlessly when
-/// played end to start. Rendering one takes a fraction of a second and is a pure function of the
-/// name, so loops may be rendered lazily on background threads (see <see cref="MusicLibrary"/>).
+/// loop is stereo, 44.1 kHz, a minute or more, at the same loudness (<see cref="SoundMix.MusicLoudness"/>,
+/// peaks under −1 dBFS), free of DC, and joins seamlessly when played end to start. Rendering one
+/// takes a few seconds of one core and is a pure function of the name, so loops are rendered lazily
+/// on background threads (see <see cref="MusicLibrary"/>).
 /// </summary>
 public static class MusicBank
 {
@@ -19,6 +20,7 @@ public static class MusicBank
     public const string LoopCave = "LoopCave";
     public const string LoopClockwork = "LoopClockwork";
     public const string LoopWind = "LoopWind";
+    public const string LoopLaboratory = "LoopLaboratory";
     public const string LoopBonus = "LoopBonus";
 
     private static readonly IReadOnlyDictionary<string, Func<Song>> Scores = new Dictionary<string, Func<Song>>(StringComparer.Ordinal)
@@ -31,6 +33,7 @@ public static class MusicBank
         [LoopCave] = Songs.Cave,
         [LoopClockwork] = Songs.Clockwork,
         [LoopWind] = Songs.Wind,
+        [LoopLaboratory] = Songs.Laboratory,
         [LoopBonus] = Songs.Bonus,
     };
 
@@ -41,11 +44,14 @@ public static class MusicBank
 
     /// <summary>Renders the named loop.</summary>
     /// <exception cref="KeyNotFoundException">No loop has that name.</exception>
-    public static AudioClip Create(string name)
+    public static AudioClip Create(string name) => Create(name, SoundBank.SampleRate);
+
+    /// <summary>Renders the named loop at another rate (the tests check the scores at a lower, cheaper one).</summary>
+    internal static AudioClip Create(string name, int sampleRate)
     {
         if (!Scores.TryGetValue(name, out var score))
             throw new KeyNotFoundException($"There is no music loop named '{name}'.");
-        var samples = score().Render(SoundBank.SampleRate);
-        return new AudioClip(name, SoundBank.SampleRate, 2, samples);
+        var samples = score().Render(sampleRate);
+        return new AudioClip(name, sampleRate, 2, samples);
     }
 }

@@ -14,6 +14,13 @@ internal static class MusicInstruments
         Resonance = 0.7,
     };
 
+    /// <summary>A soft, unfiltered pad (triangle and sine): cheap to render, for the menu, which is made while the game starts.</summary>
+    public static SynthInstrument LightPad { get; } = new()
+    {
+        Layers = [new(Waveform.Triangle, 0.6, -6), new(Waveform.Triangle, 0.6, 6), new(Waveform.Sine, 0.5, 0, 0.5)],
+        Envelope = new Envelope(0.8, 0.6, 0.8, 1.5),
+    };
+
     public static SynthInstrument DarkPad { get; } = new()
     {
         Layers = [new(Waveform.Saw, 0.5, -9), new(Waveform.Saw, 0.5, 9), new(Waveform.Sine, 0.7, 0, 0.5)],
@@ -49,6 +56,9 @@ internal static class MusicInstruments
     public static PluckInstrument Harp { get; } = new() { Decay = 2.2, Brightness = 0.45 };
 
     public static PluckInstrument SoftPiano { get; } = new() { Decay = 3.0, Brightness = 0.3 };
+
+    /// <summary>Short, bright, damped plucks: the laboratory's ticking strings.</summary>
+    public static PluckInstrument Pizzicato { get; } = new() { Decay = 0.5, Brightness = 0.6, Damped = true };
 
     public static PluckInstrument PluckBass { get; } = new() { Decay = 1.2, Brightness = 0.25, Damped = true };
 

@@ -113,6 +113,16 @@ internal static class Sfx
         SampleOps.MixInto(buffer, bedBuffer, Frames(at));
     }
 
+    /// <summary>
+    /// Takes the air off a bright texture: two low-pass stages at <paramref name="cutoff"/>
+    /// (24 dB an octave), so a hiss keeps its presence but nothing reaches the top of the band.
+    /// </summary>
+    public static void Soften(float[] buffer, double cutoff)
+    {
+        Biquad.Apply(buffer, FilterKind.LowPass, cutoff, 0.707, Rate);
+        Biquad.Apply(buffer, FilterKind.LowPass, cutoff, 0.707, Rate);
+    }
+
     /// <summary>Multiplies the buffer by an envelope from <paramref name="at"/> on (silence before).</summary>
     public static void Shape(float[] buffer, Envelope envelope, double gate, double at = 0)
     {

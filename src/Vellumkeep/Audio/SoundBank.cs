@@ -6,7 +6,8 @@ namespace Vellumkeep.Audio;
 /// <summary>
 /// Every sound effect of the game, synthesised on demand by name. Building is a pure function of
 /// the name (fixed seeds, no clock, no shared state), so clips may be built on any thread and are
-/// identical on every run. All effects are mono, 44.1 kHz, peak-normalised to −1 dBFS.
+/// identical on every run. All effects are mono, 44.1 kHz, at their category's level in the gain
+/// table (<see cref="SoundMix"/>): the clip is what the player hears.
 /// </summary>
 public static class SoundBank
 {
@@ -83,7 +84,7 @@ public static class SoundBank
             SampleOps.RemoveDc(samples, SampleRate);
             samples = SampleOps.TrimTail(samples, SampleRate, thresholdDb: -60);
         }
-        SampleOps.NormalizePeak(samples);
+        SoundMix.Apply(name, samples, SampleRate, effect.Loop);
         return new AudioClip(name, SampleRate, 1, samples);
     }
 

@@ -2,7 +2,11 @@ using Vellumkeep.Engine.Audio.Synth;
 
 namespace Vellumkeep.Audio;
 
-/// <summary>Writes the whole sound bank and every music loop as WAV files, for listening and for tools.</summary>
+/// <summary>
+/// Writes the whole sound bank and every music loop as WAV files, for listening and for tools, each
+/// as the game plays it: effects at their level in the gain table, music at the volume its source
+/// plays at (<see cref="SoundMix.MusicVolume"/>), so the files show the mix.
+/// </summary>
 public static class SoundExport
 {
     /// <summary>
@@ -16,8 +20,16 @@ public static class SoundExport
         Directory.CreateDirectory(dir);
         var written = new List<string>();
         foreach (string name in SoundBank.Names) written.Add(Write(dir, name, () => SoundBank.Create(name), progress));
-        foreach (string name in MusicBank.Names) written.Add(Write(dir, name, () => MusicBank.Create(name), progress));
+        foreach (string name in MusicBank.Names) written.Add(Write(dir, name, () => AsPlayed(MusicBank.Create(name)), progress));
         return written;
+    }
+
+    /// <summary>A music loop at the volume the game plays it at.</summary>
+    public static Vellumkeep.Engine.Audio.AudioClip AsPlayed(Vellumkeep.Engine.Audio.AudioClip music)
+    {
+        var samples = (float[])music.Samples.Clone();
+        SampleOps.Gain(samples, SoundMix.MusicVolume);
+        return new Vellumkeep.Engine.Audio.AudioClip(music.Name, music.SampleRate, music.Channels, samples);
     }
 
     private static string Write(string dir, string name, Func<Vellumkeep.Engine.Audio.AudioClip> build, Action<string>? progress)

@@ -32,15 +32,20 @@ internal static class WaterSounds
         return b;
     }
 
-    /// <summary>Steam hissing out (or something hot sizzling in water).</summary>
+    /// <summary>
+    /// Steam hissing out (or something hot sizzling in water): a soft, breathy hiss in the upper
+    /// middle with a fizz of tiny bubbles, rounded off well below the top of the band so it stays
+    /// pleasant on every press.
+    /// </summary>
     public static float[] Steam()
     {
         var b = Buffer(0.85);
         var noise = new Noise(521);
-        Noise(b, 0, new Envelope(0.03, 0.15, 0.6, 0.35), 0.6f, FilterKind.HighPass, 2800, q: 0.7, seed: 522, gate: 0.4);
-        Noise(b, 0, new Envelope(0.02, 0.2, 0.4, 0.3), 0.35f, FilterKind.BandPass, Curve.Exp(6500, 4500, 0.7), q: 1.5, seed: 523, gate: 0.4);
+        Noise(b, 0, new Envelope(0.03, 0.15, 0.6, 0.35), 0.55f, FilterKind.BandPass, Curve.Exp(3600, 2600, 0.6), q: 0.6, seed: 522, gate: 0.4);
+        Noise(b, 0, new Envelope(0.04, 0.2, 0.5, 0.3), 0.25f, FilterKind.BandPass, 1300, q: 0.9, seed: 523, gate: 0.4);
         foreach (double t in Sfx.Scatter(noise, 25, 0.01, 0.5))
-            Grain(b, t, 0.002, noise.Range(3000, 8000), 2, (float)noise.Range(0.1, 0.3), noise);
+            Grain(b, t, 0.003, noise.Range(2000, 5000), 2, (float)noise.Range(0.08, 0.22), noise);
+        Soften(b, 6000);
         return b;
     }
 }

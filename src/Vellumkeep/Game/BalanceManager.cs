@@ -10,7 +10,7 @@ namespace Vellumkeep.Game;
 /// </summary>
 public class BalanceManager : Script
 {
-    public static BalanceManager? Instance;
+    public static BalanceManager? Instance { get; private set; }
 
     /// <summary>Every coin display, in the order they registered (each adds itself when created).</summary>
     public List<UIBalance> balancePanels = new(2);

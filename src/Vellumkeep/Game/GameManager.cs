@@ -43,7 +43,7 @@ public class GameManager : Script
         CURRENT = 1,
     }
 
-    public static GameManager? Instance;
+    public static GameManager? Instance { get; private set; }
 
     public const string LOCATION_PATH_FORMAT = Levels.RoomRegistry.TemplatePathFormat;
 

@@ -120,11 +120,15 @@ public class LocationController : Script
     public int GetLevelID() => id;
 
 
-    /// <summary>Shakes the whole room; a request while a shake runs is dropped, not queued.</summary>
+    /// <summary>
+    /// Shakes the whole room; a request while a shake runs is dropped, not queued. With reduced motion
+    /// the room stays still for the same time (the lock, and whatever waits on it, keeps its timing).
+    /// </summary>
     public void Shake(float time, float power)
     {
         if (Locked) return;
         Locked = true;
+        if (GameOptions.For(Runtime).ReducedMotion) power = 0f;
         Transform.DOShakePosition(time, power, vibrato: 10, randomness: 90f, snapping: false, fadeOut: true)
             .OnComplete(() => Locked = false);
     }

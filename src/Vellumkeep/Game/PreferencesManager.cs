@@ -20,7 +20,7 @@ public class PreferencesManager : Script
         MUTE = 1,
     }
 
-    public static PreferencesManager? Instance;
+    public static PreferencesManager? Instance { get; private set; }
 
     public static readonly string LANGUAGE_EN = "en-US";
     public static readonly string LANGUAGE_RU = "ru-RU";

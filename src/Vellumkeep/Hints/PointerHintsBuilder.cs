@@ -28,7 +28,7 @@ public static class PointerHintsBuilder
     /// <summary>The keycap under the key caption: a parchment key with an ink outline and a lip, nine-sliced to the caption's width.</summary>
     public static readonly Sprite KeyCapSprite = new("Art/Ui/keycap.svg", 120, 84, border: new Vector4(30, 24, 30, 34));
     /// <summary>Ink caption on the parchment keycap, readable over any room.</summary>
-    public static readonly Color KeyLabelColor = Color.FromHex("#1F3B45");
+    public static readonly Color KeyLabelColor = Ui.UiArt.Ink;
 
     /// <param name="runtime">The game's runtime; the world pictures are created at its root.</param>
     /// <param name="canvas">The canvas for the UI hand and the phone.</param>

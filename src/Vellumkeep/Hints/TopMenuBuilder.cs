@@ -42,8 +42,8 @@ public static class TopMenuBuilder
         var pause = RoundButton(bar.Transform, "PauseButton", ServicesArt.TopPause, PauseX,
             () => UIManager.Instance?.ShowWindow(UIManager.WIDGET_PAUSE_WINDOW));
 
-        Place(Node(bar.Transform, "Coin"), -150, ButtonY, 52, 52).AddComponent(new Image { Sprite = ServicesArt.Coin });
-        var coinsText = Place(Node(bar.Transform, "Coins"), -75, ButtonY, 100, 52)
+        UiKit.Place(Node(bar.Transform, "Coin"), -150, ButtonY, 52, 52).AddComponent(new Image { Sprite = ServicesArt.Coin });
+        var coinsText = UiKit.Place(Node(bar.Transform, "Coins"), -75, ButtonY, 100, 52)
             .AddComponent(new Text { FontSize = 32, Bold = true, Color = ServicesArt.Cream, Alignment = TextAlign.Left, Outline = ServicesArt.DeepInk });
         var coins = coinsText.SceneObject.AddComponent(new UIBalance { coinsLabel = coinsText });
 
@@ -66,16 +66,11 @@ public static class TopMenuBuilder
 
     private static SceneObject Node(Transform parent, string name) => parent.SceneObject.Runtime.CreateUi(name, parent);
 
-    private static SceneObject Place(SceneObject o, float x, float y, float w, float h)
-    {
-        o.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(w, h), new Vector2(x, y));
-        return o;
-    }
 
     /// <summary>A round button; the operations it calls play "Tap" themselves, except the pause window, which UIManager plays for.</summary>
     private static Button RoundButton(Transform bar, string name, Sprite art, float x, Action onClick)
     {
-        var o = Place(Node(bar, name), x, ButtonY, ButtonSize, ButtonSize);
+        var o = UiKit.Place(Node(bar, name), x, ButtonY, ButtonSize, ButtonSize);
         var image = o.AddComponent(new Image { Sprite = art, RaycastTarget = true });
         var button = o.AddComponent(new Button { TargetGraphic = image });
         button.AddListener(onClick);
@@ -84,11 +79,11 @@ public static class TopMenuBuilder
 
     private static Text PriceTag(Transform button, int price)
     {
-        var tag = Place(Node(button, "PriceTag"), 0, PriceY - ButtonY, 90, 40);
+        var tag = UiKit.Place(Node(button, "PriceTag"), 0, PriceY - ButtonY, 90, 40);
         tag.AddComponent(new Image { Sprite = ServicesArt.PriceTag });
         tag.AddComponent(new PriceTag());
         // The tag's coin sits at its left; the price reads from x 36 of its 90 px.
-        var text = Place(Node(tag.Transform, "Price"), 18, 1, 52, 34)
+        var text = UiKit.Place(Node(tag.Transform, "Price"), 18, 1, 52, 34)
             .AddComponent(new Text
             {
                 Value = price.ToString(System.Globalization.CultureInfo.InvariantCulture), FontSize = PriceSize, Bold = true,
@@ -99,7 +94,7 @@ public static class TopMenuBuilder
 
     private static SceneObject DoneMark(Transform button)
     {
-        var mark = Place(Node(button, "DoneMark"), 30, -30, 48, 48);
+        var mark = UiKit.Place(Node(button, "DoneMark"), 30, -30, 48, 48);
         mark.AddComponent(new Image { Sprite = ServicesArt.DoneMark });
         mark.SetActive(false);
         return mark;

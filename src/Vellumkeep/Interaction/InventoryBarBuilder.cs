@@ -22,7 +22,7 @@ public static class InventoryBarBuilder
     public static readonly Sprite SelectedSprite = new("Art/Ui/inventory-cell-selected.svg", 110, 110);
 
     /// <summary>Ink of the piece count ("2/3").</summary>
-    public static readonly Color CountColor = Color.FromHex("#1F3B45");
+    public static readonly Color CountColor = Ui.UiArt.Ink;
 
     public static InventoryController Build(Transform canvas, int cellCount = DefaultCellCount)
     {

@@ -22,7 +22,7 @@ public static class KeypadBuilder
     public static readonly string[] KeyValues = { "1", "2", "3", "4", "5", "6", "7", "8", "9", "C", "0", "X" };
 
     /// <summary>Ink digits on the parchment keys (about 10 : 1).</summary>
-    public static readonly Color KeyLabelColor = Color.FromHex("#1F3B45");
+    public static readonly Color KeyLabelColor = Ui.UiArt.Ink;
     /// <summary>"C" (clear) in dark red, the key that takes the typed digits away.</summary>
     public static readonly Color ClearLabelColor = Color.FromHex("#7A2222");
     /// <summary>"X" (close) in deep teal, apart from the digits and from "C".</summary>

@@ -25,7 +25,7 @@ namespace Vellumkeep.Promo;
 public class PromoLoader : Script
 {
     /// <summary>The newest loader; a loader made later takes over.</summary>
-    public static PromoLoader? Instance;
+    public static PromoLoader? Instance { get; private set; }
 
     /// <summary>Time between two releases.</summary>
     public static readonly TimeSpan RELEASE_INTERVAL = TimeSpan.FromHours(48);

@@ -1,3 +1,4 @@
+using Vellumkeep.Ui;
 using System.Numerics;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Platform;
@@ -45,14 +46,14 @@ public sealed class HouseAdvertCard : Script
         var backdrop = Ui(root.Transform, "Backdrop").RectTransform!.Stretch(-200, -200, -200, -200);
         backdrop.SceneObject.AddComponent(new Image { Sprite = ServicesArt.BlackCover, Color = Color.Black.WithAlpha(0.92f), RaycastTarget = true });
 
-        var card = Place(Ui(root.Transform, "Card"), 0, 20, 520, 700);
+        var card = UiKit.Place(Ui(root.Transform, "Card"), 0, 20, 520, 700);
         card.AddComponent(new Image { Sprite = ServicesArt.WindowPanel, Type = ImageType.Sliced });
 
         var product = runtime.Services.Get<IPlatformInfo>()?.ProductName ?? ProductIdentity.ProductName;
-        var title = Place(Ui(card.Transform, "Title"), 0, 230, 420, 90);
+        var title = UiKit.Place(Ui(card.Transform, "Title"), 0, 230, 420, 90);
         title.AddComponent(new Text { Value = "<b>" + product + "</b>", FontSize = 60, Color = ServicesArt.Ink });
 
-        var picture = Place(Ui(card.Transform, rewarded ? "Coin" : "CoinPack"), 0, 10, rewarded ? 200 : 300, rewarded ? 200 : 255);
+        var picture = UiKit.Place(Ui(card.Transform, rewarded ? "Coin" : "CoinPack"), 0, 10, rewarded ? 200 : 300, rewarded ? 200 : 255);
         picture.AddComponent(new Image { Sprite = rewarded ? ServicesArt.Coin : ServicesArt.CoinPack, PreserveAspect = true });
 
         var script = root.AddComponent(new HouseAdvertCard
@@ -63,7 +64,7 @@ public sealed class HouseAdvertCard : Script
 
         if (rewarded)
         {
-            var bar = Place(Ui(card.Transform, "Progress"), 0, -230, 380, 22);
+            var bar = UiKit.Place(Ui(card.Transform, "Progress"), 0, -230, 380, 22);
             bar.AddComponent(new Image { Sprite = Sprite.Solid(), Color = ServicesArt.DeepInk.WithAlpha(0.35f) });
             var fill = Ui(bar.Transform, "Fill").RectTransform!;
             fill.AnchorMin = Vector2.Zero;
@@ -73,11 +74,11 @@ public sealed class HouseAdvertCard : Script
             fill.SceneObject.AddComponent(new Image { Sprite = Sprite.Solid(), Color = ServicesArt.Marigold });
             script.ProgressFill = fill;
 
-            var badge = Place(Ui(card.Transform, "Countdown"), 0, -160, 200, 80);
+            var badge = UiKit.Place(Ui(card.Transform, "Countdown"), 0, -160, 200, 80);
             script.Countdown = badge.AddComponent(new Text { FontSize = 56, Color = ServicesArt.Ink, Bold = true });
         }
 
-        var close = Place(Ui(root.Transform, "CloseButton"), 225, 420, 80, 80);
+        var close = UiKit.Place(Ui(root.Transform, "CloseButton"), 225, 420, 80, 80);
         var closeImage = close.AddComponent(new Image { Sprite = ServicesArt.CloseButton, RaycastTarget = true });
         script.CloseButton = close.AddComponent(new Button { TargetGraphic = closeImage });
         script.CloseButton.AddListener(script.Close);
@@ -87,11 +88,6 @@ public sealed class HouseAdvertCard : Script
 
     private static SceneObject Ui(Transform parent, string name) => parent.SceneObject.Runtime.CreateUi(name, parent);
 
-    private static SceneObject Place(SceneObject o, float x, float y, float w, float h)
-    {
-        o.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(w, h), new Vector2(x, y));
-        return o;
-    }
 
     protected override void Update()
     {

@@ -9,11 +9,15 @@ public sealed class HouseAdvertOptions
     /// <summary>How long the finished card stays before it closes by itself.</summary>
     public float FinishedLinger { get; set; } = 0.8f;
 
-    /// <summary>No interstitial before this many seconds of the run, so the first rooms play undisturbed.</summary>
-    public float InterstitialFirstDelay { get; set; } = 90f;
+    /// <summary>
+    /// Seconds of the run before the first interstitial may show. None by default: the game's own rhythm
+    /// (rooms 4, 8, …, 100 and leaving a room) decides, and only one card ever shows at a time, which is
+    /// what keeps the menu's and the room's requests on the way out from showing two cards in a row.
+    /// </summary>
+    public float InterstitialFirstDelay { get; set; }
 
-    /// <summary>Least real time from one interstitial's close to the next being loaded.</summary>
-    public float InterstitialInterval { get; set; } = 180f;
+    /// <summary>Least real time from one interstitial's close to the next being loaded (none by default).</summary>
+    public float InterstitialInterval { get; set; }
 
     public int RewardAmount { get; set; } = 20;
 }

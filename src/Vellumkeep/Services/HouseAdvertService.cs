@@ -6,9 +6,8 @@ namespace Vellumkeep.Services;
 /// Our own advertising "service" on the desktop: house adverts for the game itself. An interstitial is
 /// a full-screen card with a close button; a rewarded "video" is a full-screen animated card with a
 /// countdown and a close button — closed after the countdown it reports closed-and-finished, closed
-/// before it, not finished. Only one advert shows at a time (nothing else is loaded meanwhile), and
-/// interstitials come at most every <see cref="HouseAdvertOptions.InterstitialInterval"/> seconds, the
-/// first after <see cref="HouseAdvertOptions.InterstitialFirstDelay"/>. The bottom banner is accepted
+/// before it, not finished. Only one advert shows at a time (nothing else is loaded meanwhile);
+/// interstitials follow the game's rhythm, optionally spaced by <see cref="HouseAdvertOptions"/>. The bottom banner is accepted
 /// and not drawn: on the desktop it would cover the inventory bar. Cards run on real time, so they
 /// count down while game time is frozen.
 /// </summary>

@@ -37,10 +37,11 @@ public static class ServicesArt
         TopBar, TopPause, TopHint, TopWalkthrough, TopSkip, PriceTag, DoneMark, VideoPlay, VideoPause,
     };
 
-    public static readonly Color Ink = Color.FromHex("#1F3B45");
-    public static readonly Color Cream = Color.FromHex("#FFFDF5");
-    public static readonly Color Marigold = Color.FromHex("#FFD769");
-    public static readonly Color DeepInk = Color.FromHex("#142A31");
+    // The UI palette is the shell's; these two are the services' own.
+    public static readonly Color Ink = UiArt.Ink;
+    public static readonly Color Cream = UiArt.Cream;
+    public static readonly Color Marigold = UiArt.Marigold;
+    public static readonly Color DeepInk = UiArt.DeepInk;
     public static readonly Color Coral = Color.FromHex("#B8432F");
     public static readonly Color Teal = Color.FromHex("#245F60");
 }

@@ -1,3 +1,4 @@
+using Vellumkeep.Ui;
 using System.Globalization;
 using System.Numerics;
 using Vellumkeep.Engine.Audio;
@@ -54,19 +55,19 @@ public sealed class WalkthroughPlayer : Script
         var screen = Ui(root.Transform, "Video").RectTransform!.Stretch(0, 120, 0, 100);
         script.Surface = screen.SceneObject.AddComponent(new VideoSurface());
 
-        var spinner = Place(Ui(root.Transform, "Loading"), 0, 40, 96, 96);
+        var spinner = UiKit.Place(Ui(root.Transform, "Loading"), 0, 40, 96, 96);
         spinner.AddComponent(new Image { Sprite = ServicesArt.Coin, PreserveAspect = true });
         script.Spinner = spinner.RectTransform;
 
-        var play = Place(Ui(root.Transform, "PlayPause"), -230, ControlsY, 96, 96);
+        var play = UiKit.Place(Ui(root.Transform, "PlayPause"), -230, ControlsY, 96, 96);
         var playImage = play.AddComponent(new Image { Sprite = ServicesArt.RoundButton, RaycastTarget = true });
-        script.PlayPauseIcon = Place(Ui(play.Transform, "Icon"), 0, 3, 48, 48).AddComponent(new Image { Sprite = ServicesArt.VideoPause });
+        script.PlayPauseIcon = UiKit.Place(Ui(play.Transform, "Icon"), 0, 3, 48, 48).AddComponent(new Image { Sprite = ServicesArt.VideoPause });
         script.PlayPauseButton = play.AddComponent(new Button { TargetGraphic = playImage });
         script.PlayPauseButton.AddListener(script.TogglePlay);
 
-        var track = Place(Ui(root.Transform, "SeekBar"), 40, ControlsY + 8, 380, 56);
+        var track = UiKit.Place(Ui(root.Transform, "SeekBar"), 40, ControlsY + 8, 380, 56);
         track.AddComponent(new Image { Sprite = Sprite.Solid(), Color = Color.Clear, RaycastTarget = true });
-        var groove = Place(Ui(track.Transform, "Groove"), 0, 0, 380, 12);
+        var groove = UiKit.Place(Ui(track.Transform, "Groove"), 0, 0, 380, 12);
         groove.AddComponent(new Image { Sprite = Sprite.Solid(), Color = ServicesArt.Cream.WithAlpha(0.3f) });
         var fill = Ui(groove.Transform, "Fill").RectTransform!;
         fill.AnchorMin = Vector2.Zero;
@@ -80,10 +81,10 @@ public sealed class WalkthroughPlayer : Script
         script.SeekBar = track.AddComponent(new VideoSeekBar { track = groove.RectTransform, fill = fill, knob = knob, seek = script.SeekTo });
         script.SeekBar.Show(0);
 
-        script.TimeLabel = Place(Ui(root.Transform, "Time"), 40, ControlsY - 34, 380, 34)
+        script.TimeLabel = UiKit.Place(Ui(root.Transform, "Time"), 40, ControlsY - 34, 380, 34)
             .AddComponent(new Text { FontSize = 22, Color = ServicesArt.Cream, Alignment = TextAlign.Right });
 
-        var close = Place(Ui(root.Transform, "CloseButton"), 250, 445, 80, 80);
+        var close = UiKit.Place(Ui(root.Transform, "CloseButton"), 250, 445, 80, 80);
         var closeImage = close.AddComponent(new Image { Sprite = ServicesArt.CloseButton, RaycastTarget = true });
         script.CloseButton = close.AddComponent(new Button { TargetGraphic = closeImage });
         script.CloseButton.AddListener(() => script.Close(null));
@@ -94,11 +95,6 @@ public sealed class WalkthroughPlayer : Script
 
     private static SceneObject Ui(Transform parent, string name) => parent.SceneObject.Runtime.CreateUi(name, parent);
 
-    private static SceneObject Place(SceneObject o, float x, float y, float w, float h)
-    {
-        o.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(w, h), new Vector2(x, y));
-        return o;
-    }
 
     private void Begin(string url)
     {

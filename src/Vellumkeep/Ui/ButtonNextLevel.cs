@@ -28,6 +28,9 @@ public sealed class ButtonNextLevel : Script
 
     public const float GlowLapSeconds = 1f;
 
+    /// <summary>Where the glow stays with reduced motion: the top of the arch.</summary>
+    public const int SteadyGlowPoint = 4;
+
     private CanvasGroup Group => canvasGroup ??= GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
 
     public bool AcceptsTaps => Group.BlocksRaycasts;
@@ -50,6 +53,12 @@ public sealed class ButtonNextLevel : Script
     {
         if (effect == null) return;
         effect.DOKill();
+        if (GameOptions.For(Runtime).ReducedMotion)
+        {
+            // A steady light at the top of the arch instead of one running round the button.
+            effect.LocalPosition = GlowPath[SteadyGlowPoint];
+            return;
+        }
         effect.LocalPosition = GlowPath[0];
         effect.DOLocalPath(GlowPath, GlowLapSeconds, PathType.Linear, PathMode.Full3D, 10)
             .SetEase(Ease.Linear)

@@ -28,6 +28,13 @@ internal static class UiKit
         return o;
     }
 
+    /// <summary>Centres <paramref name="o"/> on its parent's middle at (x, y) with the size w × h (canvas units).</summary>
+    public static SceneObject Place(SceneObject o, float x, float y, float w, float h)
+    {
+        o.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(w, h), new Vector2(x, y));
+        return o;
+    }
+
     public static Image Picture(Transform parent, string name, Sprite sprite, float x, float y, float? w = null, float? h = null, bool raycast = false)
     {
         var o = Box(parent, name, x, y, w ?? sprite.PixelWidth, h ?? sprite.PixelHeight);

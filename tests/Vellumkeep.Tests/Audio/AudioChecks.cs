@@ -1,12 +1,22 @@
 using Vellumkeep.Engine.Audio;
+using Vellumkeep.Engine.Audio.Synth;
 
 namespace Vellumkeep.Tests.Audio;
 
 /// <summary>Measurements the audio tests share.</summary>
 internal static class AudioChecks
 {
-    /// <summary>−1 dBFS as a linear gain.</summary>
-    public const double TargetPeak = 0.8913;
+    /// <summary>−1 dBFS as a linear gain: the highest peak of a music loop.</summary>
+    public const double MusicPeak = 0.8913;
+
+    public static double PeakDb(ReadOnlySpan<float> samples) => 20 * Math.Log10(Math.Max(1e-9, SampleOps.Peak(samples)));
+
+    /// <summary>The loudest 400 ms of a clip, in LUFS.</summary>
+    public static double Momentary(AudioClip clip) => Loudness.Momentary(clip.Samples, clip.Channels, clip.SampleRate);
+
+    /// <summary>The mean of each channel: a clip off centre wastes headroom and thumps when it starts or stops.</summary>
+    public static IEnumerable<double> ChannelMeans(AudioClip clip) =>
+        Enumerable.Range(0, clip.Channels).Select(c => Channel(clip, c).Average(x => (double)x));
 
     public static float[] Channel(AudioClip clip, int channel)
     {

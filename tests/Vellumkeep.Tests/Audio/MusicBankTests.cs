@@ -5,18 +5,20 @@ using Vellumkeep.Engine.Audio.Synth;
 
 namespace Vellumkeep.Tests.Audio;
 
-/// <summary>Renders every loop once, all at the same time on the thread pool, for the tests to share.</summary>
+/// <summary>
+/// Renders every loop once, all at the same time on the thread pool, for all the test classes to
+/// share. The scores are rendered at half the game's rate: what the tests check (length, loudness,
+/// joins, centring, stereo) does not depend on the rate, and it halves the synthesis time.
+/// </summary>
 public sealed class RenderedMusic
 {
-    public RenderedMusic()
-    {
-        var tasks = MusicBank.Names.ToDictionary(n => n, n => Library.Prefetch(n));
-        Task.WaitAll(tasks.Values.ToArray<Task>());
-        Clips = tasks.ToDictionary(t => t.Key, t => t.Value.Result);
-    }
+    public const int SampleRate = 22050;
 
-    public MusicLibrary Library { get; } = new();
-    public IReadOnlyDictionary<string, AudioClip> Clips { get; }
+    private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> Shared = new(() =>
+        MusicBank.Names.AsParallel().WithDegreeOfParallelism(Math.Max(2, Environment.ProcessorCount))
+            .Select(n => MusicBank.Create(n, SampleRate)).ToDictionary(c => c.Name));
+
+    public IReadOnlyDictionary<string, AudioClip> Clips => Shared.Value;
 }
 
 public class MusicBankTests(RenderedMusic music) : IClassFixture<RenderedMusic>
@@ -25,17 +27,19 @@ public class MusicBankTests(RenderedMusic music) : IClassFixture<RenderedMusic>
 
     [Theory]
     [MemberData(nameof(AllNames))]
-    public void Loop_IsLongStereoAndNormalised(string name)
+    public void Loop_IsLongStereoAtItsLoudnessAndCentred(string name)
     {
         var clip = music.Clips[name];
 
         Assert.Equal(name, clip.Name);
         Assert.Equal(2, clip.Channels);
-        Assert.Equal(SoundBank.SampleRate, clip.SampleRate);
-        Assert.True(clip.Length >= 30, $"{name} lasts only {clip.Length:F1} s.");
-        Assert.InRange(SampleOps.Peak(clip.Samples), AudioChecks.TargetPeak - 0.01, AudioChecks.TargetPeak + 0.005);
+        Assert.Equal(RenderedMusic.SampleRate, clip.SampleRate);
+        Assert.InRange(clip.Length, 60, 120);
+        Assert.True(SampleOps.Peak(clip.Samples) <= AudioChecks.MusicPeak + 0.001, $"{name} peaks at {AudioChecks.PeakDb(clip.Samples):F2} dBFS.");
+        Assert.InRange(Loudness.Integrated(clip.Samples, 2, clip.SampleRate), SoundMix.MusicLoudness - 1, SoundMix.MusicLoudness + 0.3);
         for (int c = 0; c < 2; c++)
-            Assert.True(SampleOps.Rms(AudioChecks.Channel(clip, c)) > 0.03, $"{name} channel {c} is nearly silent.");
+            Assert.True(SampleOps.Rms(AudioChecks.Channel(clip, c)) > 0.02, $"{name} channel {c} is nearly silent.");
+        Assert.All(AudioChecks.ChannelMeans(clip), mean => Assert.True(Math.Abs(mean) < 2e-4, $"{name} sits {mean:F5} off centre."));
     }
 
     [Theory]
@@ -72,18 +76,36 @@ public class MusicBankTests(RenderedMusic music) : IClassFixture<RenderedMusic>
     }
 
     [Fact]
-    public void Create_OnTheTestThread_MatchesTheLoopRenderedInParallel()
+    public async Task TheLibrary_RendersEachLoopOnce_AndTheSameAsOnTheTestThread()
     {
-        var again = MusicBank.Create(MusicBank.LoopWorkshop);
-        Assert.Equal(music.Clips[MusicBank.LoopWorkshop].Samples, again.Samples);
+        // The one render at the game's rate: the menu music, as the game makes it at start.
+        var library = new MusicLibrary();
+        Assert.False(library.IsReady(MusicBank.MenuMusic));
+        var inBackground = library.Prefetch(MusicBank.MenuMusic);
+        var here = MusicBank.Create(MusicBank.MenuMusic);
+        var clip = await inBackground;
+
+        Assert.Equal(SoundBank.SampleRate, clip.SampleRate);
+        Assert.Equal(here.Samples, clip.Samples);
+        Assert.True(library.IsReady(MusicBank.MenuMusic));
+        Assert.Same(clip, library.Get(MusicBank.MenuMusic));
+        Assert.False(library.IsReady(MusicBank.LoopCalm));
     }
 
     [Fact]
-    public void Library_KeepsOneClipPerLoop()
+    public void Bonus_DoesNotRepeatItsOpeningBars()
     {
-        Assert.True(music.Library.IsReady(MusicBank.LoopCalm));
-        Assert.Same(music.Clips[MusicBank.LoopCalm], music.Library.Get(MusicBank.LoopCalm));
-        Assert.False(new MusicLibrary().IsReady(MusicBank.LoopCalm));
+        // Each eight-bar stretch of the bonus loop differs from the opening eight.
+        var clip = music.Clips[MusicBank.LoopBonus];
+        int eightBars = (int)Math.Round(8 * 4 * 60.0 / 112 * clip.SampleRate) * 2;
+        var opening = clip.Samples.AsSpan(0, eightBars);
+        for (int start = eightBars; start + eightBars <= clip.Samples.Length; start += eightBars)
+        {
+            var other = clip.Samples.AsSpan(start, eightBars);
+            double difference = 0, energy = 0;
+            for (int i = 0; i < eightBars; i++) { difference += Math.Pow(other[i] - opening[i], 2); energy += Math.Pow(opening[i], 2); }
+            Assert.True(difference > 0.3 * energy, $"Bars from {start / 2 / (double)clip.SampleRate:F1} s sound like the opening.");
+        }
     }
 
     [Theory]

@@ -15,12 +15,29 @@ public class RoomMusicTests
     }
 
     [Fact]
-    public void Rooms_UseAtLeastSixLoops_NoneOfThemTheMenuOrBonusMusic()
+    public void Rooms_ShareTheLoopsEvenly_NoneOfThemTheMenuOrBonusMusic()
     {
-        var used = Enumerable.Range(1, RoomMusic.RoomCount).Select(RoomMusic.LoopForRoom).ToHashSet();
-        Assert.True(used.Count >= 6, $"Only {used.Count} loops are used by the rooms.");
-        Assert.DoesNotContain(RoomMusic.MenuLoop, used);
-        Assert.DoesNotContain(RoomMusic.BonusLevelLoop, used);
+        var loops = Enumerable.Range(1, RoomMusic.RoomCount).Select(RoomMusic.LoopForRoom).ToList();
+        var rooms = loops.GroupBy(l => l).ToDictionary(g => g.Key, g => g.Count());
+        Assert.True(rooms.Count >= 8, $"Only {rooms.Count} loops are used by the rooms.");
+        Assert.DoesNotContain(RoomMusic.MenuLoop, rooms.Keys);
+        Assert.DoesNotContain(RoomMusic.BonusLevelLoop, rooms.Keys);
+        Assert.All(rooms, r => Assert.True(r.Value <= 15, $"{r.Key} plays in {r.Value} rooms."));
+        for (int i = 2; i < loops.Count; i++)
+            Assert.False(loops[i] == loops[i - 1] && loops[i] == loops[i - 2], $"{loops[i]} plays in rooms {i - 1} to {i + 1} in a row.");
+    }
+
+    [Theory]
+    [InlineData(1, MusicBank.LoopCalm)]
+    [InlineData(3, MusicBank.LoopWorkshop)]
+    [InlineData(5, MusicBank.LoopMystery)]
+    [InlineData(6, MusicBank.LoopWind)]
+    [InlineData(7, MusicBank.LoopClockwork)]
+    [InlineData(9, MusicBank.LoopCave)]
+    [InlineData(10, MusicBank.LoopNight)]
+    public void ARoomOnATheme_PlaysTheThemesLoop(int room, string loop)
+    {
+        Assert.Equal(loop, RoomMusic.LoopForRoom(room));
     }
 
     [Theory]

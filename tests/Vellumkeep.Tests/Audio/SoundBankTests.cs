@@ -44,19 +44,32 @@ public class SoundBankTests
 
     [Theory]
     [MemberData(nameof(AllNames))]
-    public void Effect_IsAudibleNormalisedAndShort(string name)
+    public void Effect_IsAudibleAtItsLevelAndShort(string name)
     {
         var clip = SoundBank.Create(name);
+        var level = SoundMix.LevelOf(name);
 
         Assert.Equal(name, clip.Name);
         Assert.Equal(SoundBank.SampleRate, clip.SampleRate);
         Assert.Equal(1, clip.Channels);
         Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
-        float peak = SampleOps.Peak(clip.Samples);
-        Assert.InRange(peak, AudioChecks.TargetPeak - 0.01, AudioChecks.TargetPeak + 0.005);
-        Assert.True(SampleOps.Rms(clip.Samples) > 0.02, $"{name} is nearly silent (RMS {SampleOps.Rms(clip.Samples):F4}).");
+        double peak = AudioChecks.PeakDb(clip.Samples), loudness = AudioChecks.Momentary(clip);
+        Assert.True(peak <= level.CeilingDb + 0.01, $"{name} peaks at {peak:F2} dBFS, over its ceiling of {level.CeilingDb} dBFS.");
+        Assert.True(loudness <= level.Loudness + 0.05, $"{name} plays at {loudness:F1} LUFS, louder than its category's {level.Loudness}.");
+        // Under its loudness only where the ceiling stopped it, and never so far under that it is lost.
+        Assert.True(loudness >= level.Loudness - 0.3 || peak >= level.CeilingDb - 0.05,
+            $"{name} plays at {loudness:F1} LUFS, under its category's {level.Loudness}, with its peak ({peak:F1} dBFS) under the ceiling.");
+        Assert.True(loudness >= level.Loudness - 8, $"{name} plays at {loudness:F1} LUFS, far under its category's {level.Loudness}.");
         double limit = LongEffects.GetValueOrDefault(name, RepeatedEffects.GetValueOrDefault(name, 1.5));
         Assert.InRange(clip.Length, 0.04, limit);
+    }
+
+    [Theory]
+    [MemberData(nameof(AllNames))]
+    public void Effect_HasNoDcOffset(string name)
+    {
+        double mean = AudioChecks.ChannelMeans(SoundBank.Create(name)).Single();
+        Assert.True(Math.Abs(mean) < 2e-4, $"{name} sits {mean:F5} off centre.");
     }
 
     [Theory]

@@ -285,4 +285,59 @@ public class SynthTests
     {
         Assert.Throws<InvalidDataException>(() => WavReader.Read(new MemoryStream(bytes), "x"));
     }
+
+    [Theory]
+    [InlineData(1000, 0, 1, -3.01)]
+    [InlineData(1000, -20, 1, -23.01)]
+    [InlineData(1000, -20, 2, -20.0)]
+    public void Loudness_ReadsSinesAsTheBroadcastMeterDoes(double frequency, double peakDb, int channels, double lufs)
+    {
+        int rate = 44100;
+        var samples = new float[rate * 2 * channels];
+        for (int i = 0; i < samples.Length; i++)
+            samples[i] = (float)(SampleOps.DbToGain(peakDb) * Math.Sin(2 * Math.PI * frequency * (i / channels) / rate));
+        Assert.InRange(Loudness.Integrated(samples, channels, rate), lufs - 0.15, lufs + 0.15);
+        Assert.InRange(Loudness.Momentary(samples, channels, rate), lufs - 0.15, lufs + 0.15);
+    }
+
+    [Fact]
+    public void Loudness_WeighsThePresenceBandUpAndTheBassDown()
+    {
+        static double Reading(double frequency)
+        {
+            var samples = new float[44100];
+            for (int i = 0; i < samples.Length; i++) samples[i] = (float)(0.1 * Math.Sin(2 * Math.PI * frequency * i / 44100.0));
+            return Loudness.Integrated(samples, 1, 44100);
+        }
+        double reference = Reading(1000);
+        Assert.InRange(Reading(4000) - reference, 2.5, 4.2);
+        Assert.InRange(Reading(100) - reference, -3, -0.5);
+        Assert.True(Reading(20) - reference < -10);
+    }
+
+    [Fact]
+    public void Loudness_OfAShortBurst_CountsTheSilenceOfItsWindow()
+    {
+        var burst = new float[44100 / 10];
+        for (int i = 0; i < burst.Length; i++) burst[i] = (float)(0.5 * Math.Sin(2 * Math.PI * 1000 * i / 44100.0));
+        // A tenth of a second in a 400 ms window reads 6 dB under the same tone held.
+        Assert.InRange(Loudness.Momentary(burst, 1, 44100), -15.1, -14.9);
+        Assert.Equal(Loudness.Silence, Loudness.Momentary(new float[1000], 1, 44100));
+    }
+
+    [Fact]
+    public void Limit_HoldsPeaksUnderTheCeiling_AndLeavesQuietPartsAlone()
+    {
+        var samples = new float[44100];
+        for (int i = 0; i < samples.Length; i++) samples[i] = (float)(0.2 * Math.Sin(2 * Math.PI * 440 * i / 44100.0));
+        for (int i = 20000; i < 20040; i++) samples[i] = 0.95f;
+        var original = (float[])samples.Clone();
+
+        SampleOps.Limit(samples, 44100, 0.5f);
+
+        Assert.True(SampleOps.Peak(samples) <= 0.5f + 1e-6f);
+        Assert.Equal(original.AsSpan(0, 19000).ToArray(), samples.AsSpan(0, 19000).ToArray());
+        // Half a second on, the gain has recovered: ten release times, within a hundredth of a percent.
+        Assert.All(Enumerable.Range(samples.Length - 100, 100), i => Assert.Equal(original[i], samples[i], 1e-4f));
+    }
 }

@@ -47,4 +47,23 @@ public static class Loops
         }
         return loop;
     }
+
+    /// <summary>
+    /// Takes the DC offset and sub-sonic drift out of a loop (a 20 Hz high-pass, as
+    /// <see cref="SampleOps.RemoveDc"/>) without a step at the join: the filter first runs over the
+    /// loop's last second, so it enters the first frame in the state the last frame leaves it in.
+    /// <paramref name="samples"/> is interleaved.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void RemoveDc(Span<float> samples, int channels, int sampleRate, double cutoff = 20)
+    {
+        int frames = samples.Length / channels;
+        int prime = Math.Min(frames, sampleRate);
+        for (int c = 0; c < channels; c++)
+        {
+            var hp = new OnePole(cutoff, sampleRate);
+            for (int f = frames - prime; f < frames; f++) hp.HighPass(samples[f * channels + c]);
+            for (int f = 0; f < frames; f++) samples[f * channels + c] = hp.HighPass(samples[f * channels + c]);
+        }
+    }
 }

@@ -4,7 +4,8 @@ namespace Vellumkeep.Engine.Audio.Synth;
 
 /// <summary>
 /// A phase-accumulating oscillator. Square and saw are band-limited with PolyBLEP corrections so
-/// that high notes do not alias into harsh whistles. A mutable struct: keep one per voice.
+/// that high notes do not alias into harsh whistles. Every waveform is centred on zero, pulses of any
+/// duty included. A mutable struct: keep one per voice.
 /// </summary>
 public struct Oscillator
 {
@@ -56,7 +57,9 @@ public struct Oscillator
                     double q = p - d;
                     if (q < 0) q += 1;
                     v -= PolyBlep(q, dt);
-                    value = (float)v;
+                    // A pulse that is not half high sits off centre by 2d − 1; taken out, so a
+                    // narrow pulse lead carries no DC into the mix.
+                    value = (float)(v - (2 * d - 1));
                     break;
                 }
             case Waveform.Triangle:

@@ -63,6 +63,52 @@ public static class SampleOps
         }
     }
 
+    /// <summary>
+    /// A look-ahead peak limiter for a finished mono clip: the gain dips smoothly (over
+    /// <paramref name="attackSeconds"/>, before the peak arrives) wherever a sample would pass
+    /// <paramref name="ceiling"/>, and recovers over <paramref name="releaseSeconds"/>. Nothing passes
+    /// the ceiling, and below it the clip is untouched. Takes the spike off a click or a crack so the
+    /// body of the sound can be played louder.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Limit(Span<float> samples, int sampleRate, float ceiling, double attackSeconds = 0.0015, double releaseSeconds = 0.05)
+    {
+        int n = samples.Length;
+        if (n == 0 || ceiling <= 0) return;
+        int reach = Math.Max(1, (int)(attackSeconds * sampleRate / 2));
+        var need = new float[n];
+        bool any = false;
+        for (int i = 0; i < n; i++)
+        {
+            float a = Math.Abs(samples[i]);
+            need[i] = a > ceiling ? ceiling / a : 1f;
+            any |= a > ceiling;
+        }
+        if (!any) return;
+        // The least gain within reach either side, then averaged over the same reach: every gain
+        // averaged into a sample's own is no higher than what that sample needs, so the smooth dip
+        // still holds the peak under the ceiling.
+        var low = new float[n];
+        for (int i = 0; i < n; i++)
+        {
+            float m = 1f;
+            for (int j = Math.Max(0, i - reach); j <= Math.Min(n - 1, i + reach); j++) m = Math.Min(m, need[j]);
+            low[i] = m;
+        }
+        double release = 1 - Math.Exp(-1.0 / (releaseSeconds * sampleRate));
+        double held = 1;
+        for (int i = 0; i < n; i++)
+        {
+            double sum = 0;
+            int from = Math.Max(0, i - reach), to = Math.Min(n - 1, i + reach);
+            for (int j = from; j <= to; j++) sum += low[j];
+            double smooth = (sum + (2 * reach + 1 - (to - from + 1))) / (2 * reach + 1);
+            smooth = Math.Min(smooth, need[i]);
+            held = Math.Min(smooth, held + (1 - held) * release);
+            samples[i] *= (float)held;
+        }
+    }
+
     public static void Gain(Span<float> samples, float gain)
     {
         for (int i = 0; i < samples.Length; i++) samples[i] *= gain;

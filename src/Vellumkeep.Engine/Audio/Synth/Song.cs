@@ -33,10 +33,11 @@ public sealed class Song
     /// <summary>Level of the reverb's return in the mix.</summary>
     public double ReverbLevel { get; init; } = 1;
     /// <summary>
-    /// Average (RMS) level the mix is brought to before its peaks are limited, so that songs of
-    /// different textures play at about the same loudness. Null leaves the level to the peaks.
+    /// Integrated loudness (LUFS, <see cref="Loudness.Integrated"/>) the mix is brought to before its
+    /// peaks are limited, so that songs of different textures play at the same loudness. Null
+    /// peak-normalises the mix to −1 dBFS instead.
     /// </summary>
-    public double? LoudnessDb { get; init; } = -14;
+    public double? LoudnessLufs { get; init; } = -17;
 
     public IReadOnlyList<Track> Tracks => _tracks;
 
@@ -51,8 +52,8 @@ public sealed class Song
     }
 
     /// <summary>
-    /// Renders one pass of the loop as interleaved stereo, brought to <see cref="LoudnessDb"/> and
-    /// peak-normalised to −1 dBFS. Notes that
+    /// Renders one pass of the loop as interleaved stereo, free of DC, brought to
+    /// <see cref="LoudnessLufs"/> with its peaks held under −1 dBFS. Notes that
     /// ring past the end, and the reverb's tail, are folded onto the start, so the loop joins
     /// seamlessly and its opening already carries the end's echoes.
     /// </summary>
@@ -65,13 +66,17 @@ public sealed class Song
         var send = new float[loopFrames];
         foreach (var track in _tracks) RenderTrack(track, sampleRate, mix, send, loopFrames);
         AddLoopedReverb(mix, send, sampleRate, loopFrames);
-        if (LoudnessDb is double loudness)
+        Loops.RemoveDc(mix, 2, sampleRate);
+        if (LoudnessLufs is double loudness)
         {
-            double rms = SampleOps.Rms(mix);
-            if (rms > 0) SampleOps.Gain(mix, (float)(SampleOps.DbToGain(loudness) / rms));
-            SampleOps.SoftLimit(mix);
+            double measured = Loudness.Integrated(mix, 2, sampleRate);
+            if (measured > Loudness.Silence) SampleOps.Gain(mix, (float)SampleOps.DbToGain(loudness - measured));
+            SampleOps.SoftLimit(mix, 0.7f);
+            float ceiling = (float)SampleOps.DbToGain(SampleOps.DefaultPeakDb);
+            float peak = SampleOps.Peak(mix);
+            if (peak > ceiling) SampleOps.Gain(mix, ceiling / peak);
         }
-        SampleOps.NormalizePeak(mix);
+        else SampleOps.NormalizePeak(mix);
         return mix;
     }
 

@@ -80,9 +80,9 @@ public sealed record RoomTheme(
         KitArt.CorniceIvy, KitArt.DoorFrame, Color.FromHex("#FFD769"), MusicBank.LoopNight,
         [SetDressing.LanternPost, SetDressing.Bush]);
 
-    /// <summary>Sea-glass tiles, a chequered floor, a chalkboard, flasks and a metal door frame. Mystery.</summary>
+    /// <summary>Sea-glass tiles, a chequered floor, a chalkboard, flasks and a metal door frame. Laboratory.</summary>
     public static readonly RoomTheme Laboratory = new("Laboratory", KitArt.WallLab, KitArt.FloorTiles, KitArt.SkirtingTile,
-        KitArt.CorniceMetal, KitArt.DoorFrameMetal, Color.FromHex("#5DB548"), MusicBank.LoopMystery,
+        KitArt.CorniceMetal, KitArt.DoorFrameMetal, Color.FromHex("#5DB548"), MusicBank.LoopLaboratory,
         [SetDressing.Chalkboard, SetDressing.Flasks, SetDressing.Workbench, SetDressing.LampHanging, SetDressing.ShelfJars]);
 
     /// <summary>Every theme, for the contact sheet and the tests.</summary>

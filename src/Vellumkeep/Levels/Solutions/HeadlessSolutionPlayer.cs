@@ -135,6 +135,36 @@ public sealed class HeadlessSolutionPlayer : ISolutionPlayer
     public void Drag(string objectName, Vector2 worldTarget, float seconds) =>
         _host.Drag(PathTo(objectName), new Vector3(worldTarget, 0), Math.Max(2, _host.FramesFor(seconds)));
 
+    public void DragThrough(IReadOnlyList<string> objectNames, float secondsPerLeg)
+    {
+        if (objectNames.Count == 0) return;
+        var from = PositionOf(objectNames[0]);
+        _host.PressAndHold(PathTo(objectNames[0]), HeadlessHost.PrimaryPointer);
+        int frames = Math.Max(2, _host.FramesFor(secondsPerLeg));
+        for (int k = 1; k < objectNames.Count; k++)
+        {
+            var to = PositionOf(objectNames[k]);
+            for (int i = 1; i <= frames; i++)
+                _host.MovePointer(HeadlessHost.PrimaryPointer, new Vector3(Vector2.Lerp(from, to, i / (float)frames), 0));
+            from = to;
+        }
+        _host.Release(HeadlessHost.PrimaryPointer);
+    }
+
+    public void DragAlong(string objectName, IReadOnlyList<Vector3> stops, float legSeconds)
+    {
+        var at = _host.ScreenToWorld(_host.PressAndHold(PathTo(objectName), HeadlessHost.PrimaryPointer));
+        int frames = Math.Max(1, _host.FramesFor(legSeconds));
+        foreach (var stop in stops)
+        {
+            var to = new Vector3(stop.X, stop.Y, 0);
+            for (int i = 1; i <= frames; i++) _host.MovePointer(HeadlessHost.PrimaryPointer, Vector3.Lerp(at with { Z = 0 }, to, i / (float)frames));
+            _host.RunSeconds(stop.Z);
+            at = to;
+        }
+        _host.Release(HeadlessHost.PrimaryPointer);
+    }
+
     public void Hold(string objectName, float seconds) => _host.Hold(PathTo(objectName), seconds);
 
     public void Tilt(TiltSide side, float seconds)

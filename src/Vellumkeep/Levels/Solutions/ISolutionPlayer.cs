@@ -27,6 +27,20 @@ public interface ISolutionPlayer
 
     Vector2 PositionOf(string objectName);
 
+    /// <summary>
+    /// Press on the first object, move through the centres of the others in order (the given time for
+    /// each leg) and lift on the last, all in one stroke.
+    /// </summary>
+    void DragThrough(IReadOnlyList<string> objectNames, float secondsPerLeg) =>
+        throw new NotSupportedException("These hands cannot draw a stroke.");
+
+    /// <summary>
+    /// Press on the object and move the held pointer through the stops (world x, y; z the seconds to
+    /// rest there), each over <paramref name="legSeconds"/>; release at the last.
+    /// </summary>
+    void DragAlong(string objectName, IReadOnlyList<Vector3> stops, float legSeconds) =>
+        throw new NotSupportedException("These hands cannot drag through stops.");
+
     void Hold(string objectName, float seconds);
 
     void Tilt(TiltSide side, float seconds);

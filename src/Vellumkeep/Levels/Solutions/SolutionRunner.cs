@@ -60,6 +60,21 @@ public sealed class SolutionRunner
                 _player.Drag(step.Object, target, step.Seconds);
                 return null;
 
+            case StepKind.DragThrough:
+                if (step.Objects.Count == 0) return "a stroke needs at least one point";
+                if (NotTappable(step.Object) is { } cannotStroke) return cannotStroke;
+                foreach (var name in step.Objects)
+                {
+                    if (!_player.Exists(name)) return $"there is no '{name}' in the room";
+                }
+                _player.DragThrough(step.Objects, step.Seconds);
+                return null;
+
+            case StepKind.DragAlong:
+                if (NotTappable(step.Object) is { } cannotDragAlong) return cannotDragAlong;
+                _player.DragAlong(step.Object, step.Stops, Step.DragLegSeconds);
+                return null;
+
             case StepKind.Hold:
                 if (NotTappable(step.Object) is { } cannotHold) return cannotHold;
                 _player.Hold(step.Object, step.Seconds);

@@ -46,6 +46,29 @@ public sealed class Step
     public static Step DragBy(string objectName, float dx, float dy, float seconds = 0.5f) =>
         new(StepKind.DragBy) { Objects = [objectName], Point = new Vector2(dx, dy), Seconds = seconds };
 
+    /// <summary>
+    /// One stroke without lifting the finger: press on the first object, move in straight lines through
+    /// the centres of the others in order (<paramref name="secondsPerLeg"/> each), lift on the last.
+    /// </summary>
+    public static Step DragThrough(float secondsPerLeg, params string[] objectNames) =>
+        new(StepKind.DragThrough) { Objects = objectNames, Seconds = secondsPerLeg };
+
+    /// <summary>
+    /// Press on the object and, without lifting the finger, move it to each stop in turn (world x, y)
+    /// over <see cref="DragLegSeconds"/> and rest there for the stop's seconds; release at the last.
+    /// </summary>
+    public static Step DragAlong(string objectName, params (float X, float Y, float Seconds)[] stops)
+    {
+        if (stops.Length == 0) throw new ArgumentException("A drag needs at least one stop.", nameof(stops));
+        return new(StepKind.DragAlong) { Objects = [objectName], Stops = [.. stops.Select(s => new Vector3(s.X, s.Y, s.Seconds))] };
+    }
+
+    /// <summary>How long a <see cref="StepKind.DragAlong"/> takes from one stop to the next.</summary>
+    public const float DragLegSeconds = 0.3f;
+
+    /// <summary>The stops of a <see cref="StepKind.DragAlong"/>: world x, y and the seconds of rest there.</summary>
+    public IReadOnlyList<Vector3> Stops { get; private init; } = [];
+
     /// <summary>Press on the object and keep the finger there.</summary>
     public static Step Hold(string objectName, float seconds) => new(StepKind.Hold) { Objects = [objectName], Seconds = seconds };
 
@@ -98,6 +121,7 @@ public sealed class Step
         StepKind.TapAny => $"tap whichever of {string.Join(", ", Objects)} is out",
         StepKind.DragTo => $"drag {Object} to ({N(Point.X)}, {N(Point.Y)})",
         StepKind.DragBy => $"drag {Object} by ({N(Point.X)}, {N(Point.Y)})",
+        StepKind.DragThrough => $"draw one stroke through {string.Join(", ", Objects)}",
         StepKind.Hold => $"hold {Object} for {N(Seconds)} s",
         StepKind.Tilt => $"tilt {Side.ToString().ToLowerInvariant()} for {N(Seconds)} s",
         StepKind.TiltTo => $"tip the device to ({N(Point.X)}, {N(Point.Y)}) g for {N(Seconds)} s",
@@ -109,6 +133,7 @@ public sealed class Step
         StepKind.Wait => $"wait {N(Seconds)} s",
         StepKind.TapWhen => $"tap {Object} when {Until} ({Text})",
         StepKind.Repeat => $"repeat {string.Join(", ", Body)} until {Until} ({Text})",
+        StepKind.DragAlong => $"drag {Object} along {string.Join(", ", Stops.Select(p => $"({N(p.X)}, {N(p.Y)}) for {N(p.Z)} s"))}",
         _ => $"wait until {Until} ({Text})",
     };
 

@@ -7,6 +7,8 @@ public enum StepKind
     TapAny,
     DragTo,
     DragBy,
+    /// <summary>One stroke: press on the first object, pass through the others' centres, lift on the last.</summary>
+    DragThrough,
     Hold,
     Tilt,
     TiltTo,
@@ -21,4 +23,6 @@ public enum StepKind
     TapWhen,
     /// <summary>Play a few steps again and again until a condition holds (a mini-game played by a plan).</summary>
     Repeat,
+    /// <summary>Press on an object and move the held pointer through world points, resting at each (carry a thing along a path).</summary>
+    DragAlong,
 }

@@ -1,0 +1,33 @@
+using Vellumkeep.Content;
+using Vellumkeep.Engine.Core;
+using Vellumkeep.Hints;
+using Vellumkeep.Interaction;
+using Vellumkeep.Levels.Kit;
+
+namespace Vellumkeep.Levels.Rooms051To060;
+
+/// <summary>Room 53: the keypad by the shutter. The right code rolls the shutter up.</summary>
+public sealed class Level053Keyboard : Keyboard
+{
+    /// <summary>The shutter's local y once it has rolled up.</summary>
+    public const float DoorOpenY = 3.7f;
+
+    public Transform? door;
+    public TutorialStar? starKeyboard;
+
+    /// <summary>Registered when the room is created, into this room's list (the room is not current yet).</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        starKeyboard?.AddToLevelList();
+    }
+
+    public override void OnCorrectPassword()
+    {
+        starKeyboard?.Complete();
+        AudioManager.Instance?.PlaySound("OpeningShutters");
+        if (door != null) DoorOpener.LiftLocal(door, DoorOpenY, 1f, controller, playSound: false);
+        else controller?.CompleteLevel(true);
+        Enabled = false;
+    }
+}
