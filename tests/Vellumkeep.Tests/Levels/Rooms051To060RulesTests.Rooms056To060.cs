@@ -16,14 +16,13 @@ namespace Vellumkeep.Tests.Levels;
 /// <summary>The rules of rooms 56 to 60 where they can break: what a room ignores, when its steps become possible, and the mended faults.</summary>
 public partial class Rooms051To060RulesTests
 {
-    private static RoomGame EnterRoom(int room, Action<RoomGame>? beforeStart = null)
+    /// <summary>A room entered on a game set up first by <paramref name="beforeStart"/> (a device that keeps its voices).</summary>
+    private static RoomGame EnterRoomWith(int room, Action<RoomGame> beforeStart)
     {
         var game = new RoomGame(beforeStart: beforeStart);
         game.Enter(room);
         return game;
     }
-
-    private static int SoundCount(RoomGame game, string sound) => game.Sounds.Count(s => s == sound);
 
     private static void Select(RoomGame game, string item) => game.Player.TapInventoryItem(item);
 
@@ -132,7 +131,7 @@ public partial class Rooms051To060RulesTests
     private static (RoomGame Game, VoiceLog Log) Room57WithVoices()
     {
         VoiceLog? log = null;
-        var game = EnterRoom(57, g =>
+        var game = EnterRoomWith(57, g =>
         {
             log = new VoiceLog(g.Audio);
             AudioSystem.Install(g.Runtime, log);
