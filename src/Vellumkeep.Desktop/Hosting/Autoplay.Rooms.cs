@@ -141,7 +141,11 @@ internal sealed partial class Autoplay
             _results.Add((target, null));
             Say(string.Create(CultureInfo.InvariantCulture,
                 $"{target} won in {_runtime.Time.Time - start:F1} s of play ({clock.Elapsed.TotalSeconds:F0} s){closed}"));
-            if (!goOn) return false;
+            if (!goOn)
+            {
+                if (id < RoomRegistry.RoomCount && !RoomRegistry.Exists(id + 1)) TryTheWayOn(id, button);
+                return false;
+            }
             TapAt(_look!.ScreenPointOf(HeadlessHost.PathOf(button.SceneObject)));
             if (!RunUntil(() => Game.currentLocationController is { IsAlive: true } r && r.id == id + 1
                     && Game.blackHover?.SceneObject.ActiveSelf != true, 10))
@@ -157,6 +161,19 @@ internal sealed partial class Autoplay
             Fail(target, e.Message);
             return false;
         }
+    }
+
+    /// <summary>The room after this one is not in the game yet: what the next-room button does for a player who taps it all the same.</summary>
+    private void TryTheWayOn(int id, ButtonNextLevel button)
+    {
+        TapAt(_look!.ScreenPointOf(HeadlessHost.PathOf(button.SceneObject)));
+        RunSeconds(0.8f);
+        bool alert = Ui.alertPanel?.SceneObject.ActiveInHierarchy == true;
+        bool moved = Game.currentLocationController is not { IsAlive: true } r || r.id != id;
+        Shot($"room-{id:D3}-4-next");
+        Say($"room {id}: room {id + 1} is not in the game yet; the next-room button "
+            + (alert ? "shows the note that more rooms are coming" : moved ? "leaves the room" : "does nothing visible"));
+        RunSeconds(2.5f);
     }
 
     /// <summary>Closes the windows open over the room (the rating prompt) with their own buttons, Esc where they have none.</summary>
@@ -250,6 +267,7 @@ internal sealed partial class Autoplay
         CloseAdvert();
         ProgressTo(id);
         var page = Ui.currentPage?.page ?? UIManager.Page.MAIN;
+        Shot($"menu-before-room-{id:D3}");
         if (mayContinue && page == UIManager.Page.MAIN && Prefs.GetLastOpenedLevelID() == id)
         {
             Say($"room {id}: Continue on the menu");
@@ -365,7 +383,9 @@ internal sealed partial class Autoplay
         {
             var button = Ui.levelsController?.buttons.ElementAtOrDefault(id - 1);
             if (button == null) return;
+            CloseAdvert();
             var at = ScrollTo(button.SceneObject);
+            CloseAdvert();
             bool looksOpen = button.viewSprite?.Sprite == button.openedStateSprite;
             var state = Prefs.GetLevelState(id);
             string inGame = RoomRegistry.Exists(id) ? "in the game" : "not in the game yet";
@@ -379,8 +399,20 @@ internal sealed partial class Autoplay
                 bool alert = Ui.alertPanel?.SceneObject.ActiveInHierarchy == true;
                 Shot($"grid-{id:D3}-tapped");
                 after = opened ? "; a tap starts it" : alert ? "; a tap shows the note that more rooms are coming" : "; a tap does nothing";
-                if (opened) LeaveToMenu();
-                RunSeconds(2.5f);
+                if (opened)
+                {
+                    // Back out of it once it is on screen, so the list can go on from the menu.
+                    RunUntil(() => Game.currentLocationController is { IsAlive: true } && Game.blackHover?.SceneObject.ActiveSelf != true, 10);
+                    try
+                    {
+                        LeaveToMenu();
+                    }
+                    catch (InvalidOperationException e)
+                    {
+                        after += $" (and it could not be left again: {e.Message})";
+                    }
+                }
+                else RunSeconds(2.5f);
             }
             Say($"grid room {id}: looks {(looksOpen ? "open" : "locked")}, stored {state}, {inGame}{after}");
         }
