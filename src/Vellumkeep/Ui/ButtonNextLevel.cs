@@ -68,10 +68,18 @@ public sealed class ButtonNextLevel : Script
     public void OnTap()
     {
         if (!Group.BlocksRaycasts) return;
+        var gm = GameManager.Instance;
+        int next = (gm?.currentLocationController?.id ?? 0) + 1;
+        if (gm != null && !gm.HasLevel(next))
+        {
+            // The last room there is so far: say more are coming and keep the way on for later.
+            AudioManager.Instance?.PlaySound("Tap");
+            gm.LoadLevel(next);
+            return;
+        }
         Group.BlocksRaycasts = false;
         AudioManager.Instance?.PlaySound("Wind");
-        var gm = GameManager.Instance;
-        if (gm != null) gm.LoadLevel((gm.currentLocationController?.id ?? 0) + 1);
+        gm?.LoadLevel(next);
         Hide();
     }
 
