@@ -78,7 +78,9 @@ public static class WalkthroughRecorder
         var list = new RenderList();
         using var encoder = new FfmpegEncoder(request.OutputFile, request.Width, request.Height, request.FramesPerSecond);
 
+        progress?.Invoke(0.05);
         game.Enter(request.Room);
+        progress?.Invoke(0.1);
         var overlay = SolutionOverlay.Create(game.Runtime);
         var host = game.Host;
         double frameTime = 1.0 / request.FramesPerSecond, start = game.Runtime.Time.Time, next = start;
@@ -110,7 +112,7 @@ public static class WalkthroughRecorder
         runner.StepStarting += (i, step) =>
         {
             player.Pacing = PacedSolutionPlayer.IsUntimed(step);
-            progress?.Invoke(0.95 * i / Math.Max(1, solution.Steps.Count));
+            progress?.Invoke(0.1 + 0.85 * i / Math.Max(1, solution.Steps.Count));
         };
         double solutionStart = game.Runtime.Time.Time;
         runner.Play(solution);
