@@ -24,23 +24,23 @@ public sealed class SolutionOverlay : Script
     public const float ShakeLevel = 1.2f;
     public static readonly Vector2 PhonePlace = new(200, 150);
 
-    private RectTransform? hand, ring, phone, keyCap, keyLabelRect;
-    private Image? handImage, ringImage, phoneImage, keyCapImage;
-    private Text? keyLabel;
-    private bool wasDown;
-    private float idle = float.MaxValue, ringAge = float.MaxValue, shakeAge = float.MaxValue;
-    private Vector2 handCanvas;
+    private RectTransform? _hand, _ring, _phone, _keyCap, _keyLabelRect;
+    private Image? _handImage, _ringImage, _phoneImage, _keyCapImage;
+    private Text? _keyLabel;
+    private bool _wasDown;
+    private float _idle = float.MaxValue, _ringAge = float.MaxValue, _shakeAge = float.MaxValue;
+    private Vector2 _handCanvas;
 
     /// <summary>The hand's place in canvas units (100 a world unit, from the view's centre).</summary>
-    public Vector2 HandPosition => handCanvas;
+    public Vector2 HandPosition => _handCanvas;
 
-    public bool HandShown => hand != null && hand.SceneObject.ActiveSelf;
+    public bool HandShown => _hand != null && _hand.SceneObject.ActiveSelf;
 
     public bool HandPressed { get; private set; }
 
-    public bool PhoneShown => phone != null && phone.SceneObject.ActiveSelf;
+    public bool PhoneShown => _phone != null && _phone.SceneObject.ActiveSelf;
 
-    public string KeyShown => keyLabel?.Value ?? "";
+    public string KeyShown => _keyLabel?.Value ?? "";
 
     public static SolutionOverlay Create(GameRuntime runtime)
     {
@@ -49,28 +49,28 @@ public sealed class SolutionOverlay : Script
         var overlay = root.AddComponent(new SolutionOverlay());
 
         var ringObject = runtime.CreateUi("SolutionRing", root.Transform);
-        overlay.ring = ringObject.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(90, 90), Vector2.Zero);
-        overlay.ringImage = ringObject.AddComponent(new Image { Sprite = RingSprite, RaycastTarget = false, Color = new Color(1f, 0.95f, 0.6f, 0.9f) });
+        overlay._ring = ringObject.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(90, 90), Vector2.Zero);
+        overlay._ringImage = ringObject.AddComponent(new Image { Sprite = RingSprite, RaycastTarget = false, Color = new Color(1f, 0.95f, 0.6f, 0.9f) });
         ringObject.SetActive(false);
 
         var handObject = runtime.CreateUi("SolutionHand", root.Transform);
-        overlay.hand = handObject.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 150), Vector2.Zero, PointerHintsBuilder.HandSprite.Pivot);
-        overlay.handImage = handObject.AddComponent(new Image { Sprite = PointerHintsBuilder.HandSprite, RaycastTarget = false });
+        overlay._hand = handObject.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 150), Vector2.Zero, PointerHintsBuilder.HandSprite.Pivot);
+        overlay._handImage = handObject.AddComponent(new Image { Sprite = PointerHintsBuilder.HandSprite, RaycastTarget = false });
         handObject.SetActive(false);
 
         var phoneObject = runtime.CreateUi("SolutionPhone", root.Transform);
-        overlay.phone = phoneObject.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(105, 180), PhonePlace);
-        overlay.phoneImage = phoneObject.AddComponent(new Image { Sprite = PointerHintsBuilder.PhoneSprite, RaycastTarget = false });
+        overlay._phone = phoneObject.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(105, 180), PhonePlace);
+        overlay._phoneImage = phoneObject.AddComponent(new Image { Sprite = PointerHintsBuilder.PhoneSprite, RaycastTarget = false });
         phoneObject.SetActive(false);
 
         var capObject = runtime.CreateUi("SolutionKeyCap", root.Transform);
-        overlay.keyCap = capObject.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 84), PhonePlace + new Vector2(0, -140));
-        overlay.keyCapImage = capObject.AddComponent(new Image { Sprite = PointerHintsBuilder.KeyCapSprite, Type = ImageType.Sliced, RaycastTarget = false });
+        overlay._keyCap = capObject.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 84), PhonePlace + new Vector2(0, -140));
+        overlay._keyCapImage = capObject.AddComponent(new Image { Sprite = PointerHintsBuilder.KeyCapSprite, Type = ImageType.Sliced, RaycastTarget = false });
         capObject.SetActive(false);
 
         var keyObject = runtime.CreateUi("SolutionKey", root.Transform);
-        overlay.keyLabelRect = keyObject.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 60), PhonePlace + new Vector2(0, -135));
-        overlay.keyLabel = keyObject.AddComponent(new Text { FontSize = 40, Bold = true, Color = PointerHintsBuilder.KeyLabelColor, Wrap = false, Alignment = TextAlign.Center });
+        overlay._keyLabelRect = keyObject.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 60), PhonePlace + new Vector2(0, -135));
+        overlay._keyLabel = keyObject.AddComponent(new Text { FontSize = 40, Bold = true, Color = PointerHintsBuilder.KeyLabelColor, Wrap = false, Alignment = TextAlign.Center });
         keyObject.SetActive(false);
         return overlay;
     }
@@ -81,8 +81,8 @@ public sealed class SolutionOverlay : Script
     /// <summary>Puts the hand over a world point, not pressed (a paced player's glide towards its target).</summary>
     public void GlideTo(Vector2 world)
     {
-        handCanvas = world * Canvas.UnitsPerWorldUnit;
-        idle = 0;
+        _handCanvas = world * Canvas.UnitsPerWorldUnit;
+        _idle = 0;
         HandPressed = false;
         Show();
     }
@@ -95,25 +95,25 @@ public sealed class SolutionOverlay : Script
     {
         var input = Runtime.Input;
         bool down = input.GetPointer(0);
-        if (down || wasDown)
+        if (down || _wasDown)
         {
             var camera = Runtime.MainCamera;
             if (camera != null)
             {
                 var w = camera.ScreenToWorldPoint(input.PointerPosition(0));
-                handCanvas = new Vector2(w.X, w.Y) * Canvas.UnitsPerWorldUnit;
+                _handCanvas = new Vector2(w.X, w.Y) * Canvas.UnitsPerWorldUnit;
             }
-            idle = 0;
-            if (down && !wasDown) ringAge = 0;
+            _idle = 0;
+            if (down && !_wasDown) _ringAge = 0;
         }
-        else idle += seconds;
-        wasDown = down;
+        else _idle += seconds;
+        _wasDown = down;
         HandPressed = down;
-        ringAge += seconds;
+        _ringAge += seconds;
 
         var g = input.Acceleration;
-        if (MathF.Abs(g.X) > ShakeLevel) shakeAge = 0;
-        else shakeAge += seconds;
+        if (MathF.Abs(g.X) > ShakeLevel) _shakeAge = 0;
+        else _shakeAge += seconds;
         Show();
         ShowDevice(g);
         Runtime.NotifyChanged();
@@ -121,47 +121,47 @@ public sealed class SolutionOverlay : Script
 
     private void Show()
     {
-        if (hand == null || ring == null) return;
-        bool handOn = idle < IdleSeconds;
-        hand.SceneObject.SetActive(handOn);
+        if (_hand == null || _ring == null) return;
+        bool handOn = _idle < IdleSeconds;
+        _hand.SceneObject.SetActive(handOn);
         if (handOn)
         {
-            hand.AnchoredPosition = handCanvas;
+            _hand.AnchoredPosition = _handCanvas;
             float s = HandPressed ? PressedScale : 1f;
-            hand.LocalScale = new Vector3(s, s, 1);
-            float fade = Math.Clamp((IdleSeconds - idle) / 0.4f, 0f, 1f);
-            handImage!.Color = Color.White.WithAlpha(fade);
+            _hand.LocalScale = new Vector3(s, s, 1);
+            float fade = Math.Clamp((IdleSeconds - _idle) / 0.4f, 0f, 1f);
+            _handImage!.Color = Color.White.WithAlpha(fade);
         }
-        bool ringOn = ringAge < RingSeconds;
-        ring.SceneObject.SetActive(ringOn);
+        bool ringOn = _ringAge < RingSeconds;
+        _ring.SceneObject.SetActive(ringOn);
         if (ringOn)
         {
-            float t = ringAge / RingSeconds;
-            ring.AnchoredPosition = handCanvas;
+            float t = _ringAge / RingSeconds;
+            _ring.AnchoredPosition = _handCanvas;
             float s = 0.5f + t * 0.9f;
-            ring.LocalScale = new Vector3(s, s, 1);
-            ringImage!.Color = ringImage.Color.WithAlpha(0.9f * (1f - t));
+            _ring.LocalScale = new Vector3(s, s, 1);
+            _ringImage!.Color = _ringImage.Color.WithAlpha(0.9f * (1f - t));
         }
     }
 
     private void ShowDevice(Vector3 g)
     {
-        if (phone == null) return;
-        bool shaking = shakeAge < 0.5f;
+        if (_phone == null) return;
+        bool shaking = _shakeAge < 0.5f;
         // Sideways lean reads as a roll of the phone; a lean along the long side as a forward / back nod.
         bool sideways = MathF.Abs(g.X) >= TiltShown && !shaking;
         bool along = !sideways && !shaking && MathF.Abs(g.Y) < 1f - TiltShown * 0.5f && MathF.Abs(g.Z) > 0.2f && MathF.Abs(g.Y) >= TiltShown;
         bool on = shaking || sideways || along;
-        phone.SceneObject.SetActive(on);
-        keyCap!.SceneObject.SetActive(on);
-        keyLabelRect!.SceneObject.SetActive(on);
+        _phone.SceneObject.SetActive(on);
+        _keyCap!.SceneObject.SetActive(on);
+        _keyLabelRect!.SceneObject.SetActive(on);
         if (!on) return;
         string key;
         float angle;
         if (shaking)
         {
             key = "Space";
-            angle = MathF.Sin(shakeAge * 60f) * 18f;
+            angle = MathF.Sin(_shakeAge * 60f) * 18f;
         }
         else if (sideways)
         {
@@ -173,10 +173,10 @@ public sealed class SolutionOverlay : Script
             key = g.Y > 0 ? "↑" : "↓";
             angle = 0;
         }
-        phone.LocalEulerAngles = new Vector3(0, 0, angle);
+        _phone.LocalEulerAngles = new Vector3(0, 0, angle);
         float squash = along ? 1f - 0.35f * MathF.Abs(g.Y) : 1f;
-        phone.LocalScale = new Vector3(1, squash, 1);
-        keyLabel!.Value = key;
-        keyCap.SizeDelta = new Vector2(key.Length > 1 ? 170 : 100, 84);
+        _phone.LocalScale = new Vector3(1, squash, 1);
+        _keyLabel!.Value = key;
+        _keyCap.SizeDelta = new Vector2(key.Length > 1 ? 170 : 100, 84);
     }
 }
