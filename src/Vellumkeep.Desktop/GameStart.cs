@@ -34,6 +34,7 @@ internal static class GameStart
         var settings = BuildSettingsLoader.LoadForProcess(options.Arguments, runtime.Log);
         var outside = OutsideServices.Install(runtime, settings, folders.StateDirectory, runtime.Log);
         runtime.Services.Get<IAppLifecycle>()!.Quitting += outside.Dispose;
+        Walkthroughs.LocalContent.Install(runtime, settings, options.DataDirectory);
 
         BeginLoading();
         GameResources.RegisterSounds(runtime, _effects!.GetAwaiter().GetResult());

@@ -36,6 +36,7 @@ public static class GameResources
                 Interaction.InventoryBarBuilder.Build(ui.uiInventory!.Transform);
                 Interaction.KeypadBuilder.Build(scene.UiCanvas.Transform);
                 Hints.PointerHintsBuilder.Build(scene.Runtime, scene.UiCanvas.Transform);
+                Content.NativeBannerBuilder.Build(scene);
             }));
         RegisterRooms(runtime);
     }
