@@ -16,5 +16,4 @@ if (options.ShowHelp)
 }
 if (options.ExportSoundsDirectory != null) return SoundExporter.Run(options.ExportSoundsDirectory, ArtSource.FindGameAssembly());
 
-if (!options.Demo) GameStart.BeginLoading();
 return DesktopHost.Run(options, GameEntry.Build);
