@@ -175,7 +175,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _batch = new QuadBatch(GraphicsDevice);
         int workers = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
-        _art = new ArtCache(GraphicsDevice, new ArtSource(_context.ArtAssembly), _context.Log, workers);
+        _art = new ArtCache(GraphicsDevice, new ArtSource(_context.ArtAssembly), _context.Log, workers, new ArtDiskCache(ArtDiskCache.DefaultFolder()));
         _text = _context.Text.GetAwaiter().GetResult();
         _videoTextures = new VideoTextures(GraphicsDevice);
         _drawer = new SceneDrawer(GraphicsDevice, _batch, _art, _text, _videoTextures);
