@@ -312,6 +312,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // A long-play measurement runs as fast as the frames draw.
         if (_autoplay == null) _pacer.WaitForNextTick(!_drewLastTick, _events?.HasPending ?? false, WaitForEvent, Thread.Sleep);
         float realDelta = _pacer.BeginTick();
+        TimingReport.TickStarted();
         _frame++;
         var art = _art!;
         art.Frame = _frame;
@@ -445,7 +446,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        TimingReport.FramePresented(_runtime);
+        TimingReport.FramePresented(_runtime, _drawer!.Missing == 0 && _art!.Pending == 0);
         if (_firstFramePresented) return;
         _firstFramePresented = true;
         // From the process's start, so the runtime's own start-up counts too.
