@@ -26,6 +26,5 @@ if (options.ShowHelp)
 }
 if (options.ExportSoundsDirectory != null) return SoundExporter.Run(options.ExportSoundsDirectory, ArtSource.FindGameAssembly());
 
-if (!options.Demo) GameStart.BeginLoading();
 if (walkthrough.PlaySolutionRoom is int room) return DesktopHost.Run(options, SolutionPlayback.Builder(room));
 return DesktopHost.Run(options, GameEntry.Build);

@@ -30,6 +30,16 @@ internal sealed class ArtSource
         return name == null ? null : _assembly!.GetManifestResourceStream(name);
     }
 
+    /// <summary>The file's bytes in one array, or null when no such picture is embedded.</summary>
+    public byte[]? ReadAll(string path)
+    {
+        using var stream = Open(path);
+        if (stream == null) return null;
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+
     private string? Resolve(string path)
     {
         if (_names.Contains(path)) return path;

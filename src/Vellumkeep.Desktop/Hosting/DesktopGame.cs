@@ -64,6 +64,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private ArtCache? _art;
     private TextRenderer? _text;
     private SceneDrawer? _drawer;
+    private RetainedFrame? _retained;
     private VideoTextures? _videoTextures;
     private OpenAlAudioBackend? _audio;
     private InputScript? _script;
@@ -181,10 +182,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _batch = new QuadBatch(GraphicsDevice);
         int workers = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
-        _art = new ArtCache(GraphicsDevice, new ArtSource(_context.ArtAssembly), _context.Log, workers);
+        _art = new ArtCache(GraphicsDevice, new ArtSource(_context.ArtAssembly), _context.Log, workers, new ArtDiskCache(ArtDiskCache.DefaultFolder()));
         _text = _context.Text.GetAwaiter().GetResult();
         _videoTextures = new VideoTextures(GraphicsDevice);
         _drawer = new SceneDrawer(GraphicsDevice, _batch, _art, _text, _videoTextures);
+        _retained = new RetainedFrame(GraphicsDevice, _batch, _drawer);
         UpdateViewport();
 
         _runtime.Resources.Prepare = asset => asset is Template t && t.Art.Count > 0 ? _art.Prepare(t.Art) : null;
@@ -306,6 +308,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // A test run with an explicit size does not change what the player chose.
         if (_options.WindowSize == null && _options.ScreenshotPath == null) _windowSettings.Save(_context.Folders.DataDirectory, _context.Log);
         _lifecycle.RaiseQuitting();
+        if (_retained != null) _context.Log.Info($"Frames drawn: {_retained.FullFrames} whole, {_retained.PartialFrames} in part.");
     }
 
     protected override void Update(GameTime gameTime)
@@ -315,6 +318,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // A long-play measurement runs as fast as the frames draw.
         if (_autoplay == null) _pacer.WaitForNextTick(!_drewLastTick, _events?.HasPending ?? false, WaitForEvent, Thread.Sleep);
         float realDelta = _pacer.BeginTick();
+        TimingReport.TickStarted();
         _frame++;
         var art = _art!;
         art.Frame = _frame;
@@ -426,16 +430,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         var device = GraphicsDevice;
         int w = BackBufferWidth, h = BackBufferHeight;
-        device.Viewport = new Viewport(0, 0, w, h);
         var bg = _list.Background;
         // The bars round a letter-boxed view take the menu's night teal, unless the scene asks for its own colour.
         if (bg == Vellumkeep.Engine.Rendering.Color.Black) bg = LetterboxColor;
-        device.Clear(new XnaColor(bg.R, bg.G, bg.B, 1f));
-        device.Viewport = new Viewport(_viewport.X, _viewport.Y, _viewport.Width, _viewport.Height);
-        _drawer!.Draw(_list, _viewport.Width, _viewport.Height, _viewport.Location);
+        // Only what changed is drawn again (the whole window after window events and arriving art).
+        if (_dirty) _retained!.Invalidate();
+        _retained!.Draw(_list, _viewport, new XnaColor(bg.R, bg.G, bg.B, 1f), w, h);
         _videoTextures!.Trim(VideoSystem.Of(_runtime).Players.ToArray());
 
-        device.Viewport = new Viewport(0, 0, w, h);
         var batch = _batch!;
         batch.Begin(w, h);
         var page = _art!.AnyPage();
@@ -454,7 +456,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        TimingReport.FramePresented(_runtime);
+        TimingReport.FramePresented(_runtime, _drawer!.Missing == 0 && _art!.Pending == 0);
         if (_firstFramePresented) return;
         _firstFramePresented = true;
         // From the process's start, so the runtime's own start-up counts too.
@@ -510,6 +512,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        _retained?.Dispose();
         _drawer?.Dispose();
         _videoTextures?.Dispose();
         _text?.Dispose();
