@@ -91,7 +91,7 @@ public static class Location049
             cell.validItem = items[Array.IndexOf(Tiles, RowToMake[j])];
             controller.cellsLine[j] = cell;
         }
-        controller.stars = [room.Star("StarBoard", BoardAt), room.Star("StarLabel", LabelAt)];
+        controller.stars = [room.Star("StarBoard", BoardAt)];
         return room.Build();
     }
 }
