@@ -13,16 +13,34 @@ namespace Vellumkeep.Tests.Levels;
 [Collection("Game")]
 public class RoomSequenceTests
 {
-    /// <summary>The first room of each group of rooms the game has.</summary>
+    /// <summary>
+    /// The first room of each run of rooms in a group (a group being filled in may have a room missing
+    /// in the middle: the rooms on each side of it are played as runs of their own).
+    /// </summary>
     public static TheoryData<int> Groups() =>
-        new(RoomRegistry.Rooms.GroupBy(r => r.LocationClass.Namespace).Select(g => g.Min(r => r.Id)));
+        new(RoomRegistry.Rooms.GroupBy(r => r.LocationClass.Namespace).SelectMany(g => Runs(g.Select(r => r.Id))).Select(run => run[0]));
+
+    private static IEnumerable<List<int>> Runs(IEnumerable<int> ids)
+    {
+        var run = new List<int>();
+        foreach (int id in ids.Order())
+        {
+            if (run.Count > 0 && id != run[^1] + 1)
+            {
+                yield return run;
+                run = new List<int>();
+            }
+            run.Add(id);
+        }
+        if (run.Count > 0) yield return run;
+    }
 
     [Theory]
     [MemberData(nameof(Groups))]
     public void FromTheMenu_AGroupPlayedInARow_LeavesTheRoomAfterItOpen(int first)
     {
         var group = RoomRegistry.Get(first).LocationClass.Namespace;
-        var rooms = RoomRegistry.Rooms.Where(r => r.LocationClass.Namespace == group).Select(r => r.Id).ToList();
+        var rooms = Runs(RoomRegistry.Rooms.Where(r => r.LocationClass.Namespace == group).Select(r => r.Id)).Single(run => run[0] == first);
         int last = rooms[^1];
 
         using var game = new RoomGame();
