@@ -98,4 +98,58 @@ public partial class Rooms041To050RulesTests
         Assert.Contains("Error", game.Sounds);
         Assert.False(game.Room.isCompleteLevel);
     }
+
+    private static float NeedleZ(RoomGame game)
+    {
+        float z = game.Object("Needle").Transform.LocalEulerAngles.Z % 360f;
+        return z < 0 ? z + 360f : z;
+    }
+
+    [Fact]
+    public void Room44_ABalanceWithAWeightLeftOver_OpensNothing_AndAWeightDroppedAwayFliesHome()
+    {
+        using var game = Enter(44);
+        var right = Location044.RightPanAt;
+        var left = Location044.LeftPanAt;
+        Assert.Equal(40f, NeedleZ(game), 1);   // the bare left pan counts one
+
+        // The 1 on the right balances the left pan's own weight, but three weights still lie about.
+        game.Player.Drag("Weight1", new Vector2(right.X, right.Y + 0.2f), 0.5f);
+        game.Host.RunSeconds(0.5f);
+        Assert.Equal(0f, NeedleZ(game), 1);
+        Assert.False(game.Room.isCompleteLevel);
+
+        // Dropped on the floor, away from both pans: back where it lay, and off the scale.
+        game.Player.Drag("Weight5", new Vector2(0f, 2.2f), 0.5f);
+        game.Host.RunSeconds(0.25f);
+        Assert.NotEqual(Location044.WeightsAt[3].Y, game.Object("Weight5").Transform.Position.Y, 2);
+        game.Host.RunSeconds(0.4f);
+        Assert.Equal(Location044.WeightsAt[3].X, game.Object("Weight5").Transform.Position.X, 3);
+        Assert.False(game.Get<Level044Item>("Weight5").inScale);
+
+        // All on the scale but one too heavy on the right: the needle leans, the door stays.
+        game.Player.Drag("Weight2", new Vector2(right.X, right.Y + 0.2f), 0.5f);
+        game.Player.Drag("Weight3", new Vector2(right.X, right.Y + 0.2f), 0.5f);
+        game.Player.Drag("Weight5", new Vector2(right.X, right.Y + 0.2f), 0.5f);
+        game.Host.RunSeconds(0.5f);
+        Assert.Equal(250f, NeedleZ(game), 1);
+        Assert.False(game.Room.isCompleteLevel);
+
+        // The 5 moved over to the left: six against six.
+        game.Player.Drag("Weight5", new Vector2(left.X, left.Y + 0.2f), 0.5f);
+        game.Host.RunSeconds(0.5f);
+        Assert.True(game.Room.isCompleteLevel);
+        Assert.DoesNotContain(game.Get<Level044Libra>("PanRight").items, i => i.weight == 5);
+    }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(1, 320f)]
+    [InlineData(4, 260f)]
+    [InlineData(9, 250f)]
+    [InlineData(-1, 40f)]
+    [InlineData(-3, 87f)]
+    [InlineData(-5, 110f)]
+    public void Room44_TheNeedleReadsTheDifference(int weight, float z) =>
+        Assert.Equal(z, Level044Screen.NeedleAngle(weight));
 }
