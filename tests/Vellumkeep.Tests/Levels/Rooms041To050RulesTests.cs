@@ -152,4 +152,58 @@ public partial class Rooms041To050RulesTests
     [InlineData(-5, 110f)]
     public void Room44_TheNeedleReadsTheDifference(int weight, float z) =>
         Assert.Equal(z, Level044Screen.NeedleAngle(weight));
+
+    private static void ShowField(RoomGame game)
+    {
+        game.Player.Tap("PuzzleBox");
+        game.Host.RunSeconds(1.1f);
+    }
+
+    [Fact]
+    public void Room43_APieceFitsOnlyOnItsPlace_AndStaysOnTheBoard()
+    {
+        using var game = Enter(43);
+        ShowField(game);
+        var place = Location043.PlaceOf(0);
+
+        game.Player.DragAlong("Piece0", [new Vector3(place + new Vector2(0.3f, 0f), 0.1f)], 0.3f);
+        var at = game.Object("Piece0").Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), place) > Level043Item.FitDistance);
+        Assert.True(game.Object("Piece0").ActiveSelf, "dropped off its place: still loose");
+        game.Player.DragAlong("Piece0", [new Vector3(place + new Vector2(0f, 0.15f), 0.1f)], 0.3f);
+        Assert.True(game.Object("Piece0").ActiveSelf, "0.15 off its place: still loose");
+        Assert.Equal(0f, game.Get<SpriteRenderer>("Place0").Alpha, 3);
+
+        game.Player.DragAlong("Piece1", [new Vector3(2.9f, -3.4f, 0.1f)], 0.3f);
+        var l = game.Object("Piece1").Transform.LocalPosition;
+        Assert.Equal(Level043Item.MaxX, l.X, 3);
+        Assert.Equal(Level043Item.MinY, l.Y, 3);
+
+        game.Player.DragAlong("Piece0", [new Vector3(place + new Vector2(0.05f, -0.05f), 0.1f)], 0.3f);
+        game.Host.RunSeconds(0.6f);
+        Assert.False(game.Object("Piece0").ActiveSelf);
+        Assert.Equal(1f, game.Get<SpriteRenderer>("Place0").Alpha, 3);
+    }
+
+    [Fact]
+    public void Room43_TheKeypadTakesNoTapWhileTheBoardIsOut()
+    {
+        using var game = Enter(43);
+        ShowField(game);
+        Assert.False(game.Object("Keypad").HitAreaOn());
+        Assert.False(game.Object("PuzzleBox").HitAreaOn());
+        game.Player.Tap("HideButton");
+        game.Host.RunSeconds(0.5f);
+        Assert.False(game.Object("Keypad").HitAreaOn(), "not until the board is away");
+        game.Host.RunSeconds(0.6f);
+        Assert.True(game.Object("Keypad").HitAreaOn());
+        Assert.True(game.Object("PuzzleBox").HitAreaOn());
+
+        game.Player.Tap("Keypad");
+        Assert.True(game.Host.RunUntil(() => game.Player.Check(Condition.KeypadReady), 2f));
+        game.Player.TypeDigits("1836");
+        game.Host.RunSeconds(1.5f);
+        Assert.DoesNotContain("OpeningShutters", game.Sounds);
+        Assert.False(game.Room.isCompleteLevel);
+    }
 }
