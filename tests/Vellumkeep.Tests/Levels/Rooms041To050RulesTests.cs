@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellumkeep.Engine.Input;
 using Vellumkeep.Engine.Rendering;
+using Vellumkeep.Hints;
 using Vellumkeep.Levels.Kit;
 using Vellumkeep.Levels.Rooms041To050;
 using Vellumkeep.Levels.Solutions;
@@ -205,5 +206,80 @@ public partial class Rooms041To050RulesTests
         game.Host.RunSeconds(1.5f);
         Assert.DoesNotContain("OpeningShutters", game.Sounds);
         Assert.False(game.Room.isCompleteLevel);
+    }
+
+    /// <summary>Shakes the hatch open and puts the ball on the floor at local <paramref name="x"/>.</summary>
+    private static RoomGame Room42With(float x)
+    {
+        var game = Enter(42);
+        game.PlayFirst(Level042Solution.Steps, 2);
+        var ball = game.Object("Ball").Transform;
+        ball.LocalPosition = ball.LocalPosition with { X = x };
+        game.Host.RunSeconds(0.5f);
+        return game;
+    }
+
+    private static Vector3 Ball(RoomGame game) => game.Object("Ball").Transform.LocalPosition;
+
+    [Fact]
+    public void Room42_WithoutAShake_ThePhoneShowsOnlyAfterThreeMinutes()
+    {
+        using var game = Enter(42);
+        var tutorial = TutorialController.Instance!;
+        Assert.False(game.Player.Check(Condition.Tappable("FanSwitch")));
+        game.Host.RunSeconds(Level042ShakePhone.HintDelay - 3f);
+        Assert.False(tutorial.phoneAnimationSequence.IsActive);
+        game.Host.RunSeconds(3f);
+        Assert.True(tutorial.phoneAnimationSequence.IsActive);
+        game.Player.Shake();
+        game.Host.RunSeconds(1f);
+        Assert.False(tutorial.phoneAnimationSequence.IsActive);
+        Assert.True(game.Player.Check(Condition.Tappable("FanSwitch")));
+        Assert.Contains("Blow", game.Sounds);
+    }
+
+    [Theory]
+    [InlineData(-0.35f, false)]
+    [InlineData(-0.1f, true)]
+    [InlineData(0.3f, true)]
+    [InlineData(0.55f, false)]
+    public void Room42_TheFanLiftsTheBallOnlyOverItself_AndNeverAboveTheTop(float x, bool lifts)
+    {
+        using var game = Room42With(x);
+        game.Player.Tap("FanSwitch");
+        float top = float.MinValue;
+        for (int i = 0; i < 40; i++)
+        {
+            game.Host.RunSeconds(0.1f);
+            top = Math.Max(top, Ball(game).Y);
+        }
+        if (lifts)
+        {
+            Assert.Equal(Level042Ball.TopY, top, 2);
+            Assert.True(top <= Level042Ball.TopY + 1e-3f);
+        }
+        else Assert.True(top < -1.4f, $"the ball stays on the floor (rose to {top})");
+    }
+
+    [Fact]
+    public void Room42_ADropFromLowDoesNotBreakTheBall_OneFromHighDoes()
+    {
+        using var game = Room42With(0.1f);
+        game.Player.Tap("FanSwitch");
+        Assert.True(game.Host.RunUntil(() => Ball(game).Y > 0.5f, 5f));
+        game.Player.Tap("FanSwitch");   // off below the breaking height
+        game.Host.RunSeconds(3f);
+        Assert.False(game.Get<Level042Ball>("Ball").isCrash);
+        Assert.DoesNotContain("Glass", game.Sounds);
+        Assert.False(game.Object("Door").HitAreaOn(), "the door takes no tap before the key is free");
+
+        game.Player.Tap("FanSwitch");
+        game.Host.RunSeconds(6f);       // held at the top for a while
+        game.Player.Tap("FanSwitch");
+        // It falls at once, with no speed stored up against the top to work off first.
+        Assert.True(game.Host.RunUntil(() => Ball(game).Y < Level042Ball.BreakFromY, 1.6f), "the ball drops as soon as the fan stops");
+        Assert.True(game.Host.RunUntil(() => game.Player.Check(Condition.Tappable("Key")), 4f));
+        Assert.Equal(1, Count(game, "Glass"));
+        Assert.True(game.Object("Door").HitAreaOn());
     }
 }
