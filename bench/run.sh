@@ -3,47 +3,77 @@
 # playable room's solution, the room switch and per-frame cost of every room (BenchmarkDotNet), and
 # the whole-process figures of the desktop program beside a bare MonoGame window under Xvfb (start to
 # first frame, start to an interactive menu, idle CPU in the menu, peak memory).
-#   bench/run.sh            everything (about ten minutes)
+#   bench/run.sh            everything (about twelve minutes), ending with a room left alone (CPU) and three passes of long play
 #   bench/run.sh --quick    BenchmarkDotNet's dry job and one start of each program (a smoke run, figures are rough)
 #   bench/run.sh --memory [PASSES]
 #                           long play: the real program (Release, Xvfb) plays rooms 1-10 PASSES times in a
 #                           row (default 20; about 10 s a pass) and the resident memory after each pass
 #                           is printed; it should stay flat after the first pass
+#   Everything the script writes (build logs, the game's data folders, its art cache) goes under bench/out/.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$(pwd)
+out="$root/bench/out"
+mkdir -p "$out"
+# The game's rendered-art cache for these runs: the warm-up start fills it, as a returning player's.
+export VELLUMKEEP_CACHE_DIR="$out/art-cache"
+
+# Long play: rooms 1-10 PASSES times; prints a table of memory per pass, then the heaviest room-switch tick.
+long_play() {
+  local passes=$1 data
+  data=$(mktemp -d "$out/play.XXXXXX")
+  echo "## Long play: rooms 1-10, $passes passes in a row (Xvfb, software OpenGL)"
+  echo
+  echo "| pass | resident (MiB) | managed heap (MiB) | GC committed (MiB) | art pages | art textures (MiB) |"
+  echo "|---:|---:|---:|---:|---:|---:|"
+  VELLUMKEEP_REPORT_TIMINGS=1 xvfb-run -a -s "-screen 0 1280x1024x24" \
+    dotnet src/Vellumkeep.Desktop/bin/Release/net10.0/Vellumkeep.Desktop.dll --data-dir "$data" --size 480x800 --autoplay "$passes" \
+      --setting ContentServerUrl=http://127.0.0.1:9/ --setting ConnectivityCheckUrl=http://127.0.0.1:9/ 2>&1 \
+    | tee "$data/out.txt" \
+    | awk '$1 == "VELLUMKEEP-AUTOPLAY" { printf "| %s | %s | %s | %s | %s | %s |\n", $3, $5, $7, $9, $11, $13; fflush() }'
+  if grep -q "Autoplay stopped" "$data/out.txt"; then grep "Autoplay stopped" "$data/out.txt" >&2; rm -rf "$data"; return 1; fi
+  echo
+  awk '$1 == "VELLUMKEEP-AUTOPLAY" { rss[$3] = $5; last = $3 }
+       $1 == "VELLUMKEEP-TIMING" && $2 == "switch-frames" { n++; if (n == 1) first = $4; else if ($4 > worst) worst = $4; slow += $6 }
+       END {
+         if (last >= 2) {
+           lo = hi = rss[2]; for (p = 2; p <= last; p++) { if (rss[p] < lo) lo = rss[p]; if (rss[p] > hi) hi = rss[p] }
+           printf "While playing, after the first pass, resident memory stays between %d and %d MiB (pass 2 to %d: %+d MiB). Pass 0 is the menu before any room; pass 1 includes the first load of every room and its music.\n\n", lo, hi, last, rss[last] - rss[2]
+         }
+         if (n > 0) printf "Heaviest tick of a room switch: %s ms for the first room entered, %s ms after it; %d ticks over 16.7 ms in %d switches.\n", first, worst, slow, n
+       }' "$data/out.txt"
+  rm -rf "$data"
+}
+
+# CPU of a room left alone (its hint hand pulsing): % of a core over SECONDS, after 5 s to settle.
+room_idle() {
+  local room=$1 secs=$2 data
+  data=$(mktemp -d "$out/room.XXXXXX")
+  echo '{ "GDPR_info": 1 }' > "$data/settings.json"
+  xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
+    dotnet "$1" --room "$2" --size 480x800 --data-dir "$3" --setting ContentServerUrl=http://127.0.0.1:9/ --setting ConnectivityCheckUrl=http://127.0.0.1:9/ > "$3/out.txt" 2>&1 &
+    pid=$!; sleep 5
+    a=$(awk "{print \$14+\$15}" /proc/$pid/stat); sleep "$4"; b=$(awk "{print \$14+\$15}" /proc/$pid/stat)
+    rss=$(awk "/VmRSS/ {print int(\$2/1024)}" /proc/$pid/status)
+    kill $pid; wait $pid 2>/dev/null
+    echo "| $2 | $(( (b - a) * 100 / ($4 * $(getconf CLK_TCK)) )) % | $rss MiB |"' _ \
+    "$root/src/Vellumkeep.Desktop/bin/Release/net10.0/Vellumkeep.Desktop.dll" "$room" "$data" "$secs"
+  rm -rf "$data"
+}
 
 if [[ "${1:-}" == "--memory" ]]; then
   passes=${2:-20}
   command -v xvfb-run > /dev/null || { echo "xvfb-run is missing: apt-get install xvfb" >&2; exit 1; }
   echo "Building (Release)…" >&2
-  dotnet build -c Release src/Vellumkeep.Desktop -v q -nologo > /tmp/vellumkeep-bench-build.log 2>&1 || { cat /tmp/vellumkeep-bench-build.log; exit 1; }
-  data=$(mktemp -d)
-  trap 'rm -rf "$data"' EXIT
-  echo "## Long play: rooms 1-10, $passes passes in a row (Xvfb, software OpenGL)"
-  echo
-  echo "| pass | resident (MiB) | managed heap (MiB) | GC committed (MiB) | art pages | art textures (MiB) |"
-  echo "|---:|---:|---:|---:|---:|---:|"
-  xvfb-run -a -s "-screen 0 1280x1024x24" \
-    dotnet src/Vellumkeep.Desktop/bin/Release/net10.0/Vellumkeep.Desktop.dll --data-dir "$data" --size 480x800 --autoplay "$passes" \
-      --setting ContentServerUrl=http://127.0.0.1:9/ --setting ConnectivityCheckUrl=http://127.0.0.1:9/ 2>&1 \
-    | tee "$data/out.txt" \
-    | awk '$1 == "VELLUMKEEP-AUTOPLAY" { printf "| %s | %s | %s | %s | %s | %s |\n", $3, $5, $7, $9, $11, $13; fflush() }'
-  grep -q "Autoplay stopped" "$data/out.txt" && { grep "Autoplay stopped" "$data/out.txt" >&2; exit 1; }
-  echo
-  awk '$1 == "VELLUMKEEP-AUTOPLAY" { rss[$3] = $5; last = $3 }
-       END {
-         if (last < 2) exit
-         lo = hi = rss[2]; for (p = 2; p <= last; p++) { if (rss[p] < lo) lo = rss[p]; if (rss[p] > hi) hi = rss[p] }
-         printf "After the first pass resident memory stays between %d and %d MiB (pass 2 to %d: %+d MiB). Pass 0 is the menu before any room; pass 1 includes the first load of every room and its music.\n", lo, hi, last, rss[last] - rss[2]
-       }' "$data/out.txt"
+  dotnet build -c Release src/Vellumkeep.Desktop -v q -nologo > "$out/build.log" 2>&1 || { cat "$out/build.log"; exit 1; }
+  long_play "$passes"
   exit 0
 fi
 
 quick=0
 [[ "${1:-}" == "--quick" ]] && quick=1
-job=short; runs=5; idle=10
-if (( quick )); then job=dry; runs=1; idle=3; fi
+job=short; runs=5; idle=10; room_secs=20; passes=3
+if (( quick )); then job=dry; runs=1; idle=3; room_secs=5; passes=1; fi
 
 echo "## Machine"
 echo
@@ -54,7 +84,7 @@ echo
 
 echo "Building (Release)…" >&2
 for p in bench/Vellumkeep.Benchmarks bench/Vellumkeep.ProcessBench bench/BareMonoGame src/Vellumkeep.Desktop; do
-  dotnet build -c Release "$p" -v q -nologo > /tmp/vellumkeep-bench-build.log 2>&1 || { cat /tmp/vellumkeep-bench-build.log; exit 1; }
+  dotnet build -c Release "$p" -v q -nologo > "$out/build.log" 2>&1 || { cat "$out/build.log"; exit 1; }
 done
 
 echo "## Headless simulation (each room's solution from a fresh room, median of 21 runs)"
@@ -64,8 +94,8 @@ echo
 
 echo "## Room switch and frame cost (BenchmarkDotNet, $job job)"
 echo
-(cd bench/Vellumkeep.Benchmarks && dotnet run -c Release --no-build -- --filter '*RoomBenchmarks*' --job "$job" --exporters github > /tmp/vellumkeep-bdn.log 2>&1) \
-  || { tail -40 /tmp/vellumkeep-bdn.log; exit 1; }
+(cd bench/Vellumkeep.Benchmarks && dotnet run -c Release --no-build -- --filter '*RoomBenchmarks*' --job "$job" --exporters github > "$out/bdn.log" 2>&1) \
+  || { tail -40 "$out/bdn.log"; exit 1; }
 sed -n '/^| Method/,$p' bench/Vellumkeep.Benchmarks/BenchmarkDotNet.Artifacts/results/Vellumkeep.Benchmarks.RoomBenchmarks-report-github.md
 echo
 
@@ -78,6 +108,14 @@ xvfb-run -a -s "-screen 0 1280x1024x24" \
   dotnet bench/Vellumkeep.ProcessBench/bin/Release/net10.0/Vellumkeep.ProcessBench.dll \
     --game "$root/src/Vellumkeep.Desktop/bin/Release/net10.0/Vellumkeep.Desktop" \
     --bare "$root/bench/BareMonoGame/bin/Release/net10.0/BareMonoGame" \
-    --runs "$runs" --idle "$idle" \
+    --runs "$runs" --idle "$idle" --work "$out" \
     --game-arg --setting --game-arg ContentServerUrl=http://127.0.0.1:9/ \
     --game-arg --setting --game-arg ConnectivityCheckUrl=http://127.0.0.1:9/
+echo
+echo "## A room left alone (Release, Xvfb, software OpenGL; its hint hand pulses)"
+echo
+echo "| room | CPU over ${room_secs} s | resident |"
+echo "|---:|---:|---:|"
+for r in 1 3 5; do room_idle "$r" "$room_secs"; done
+echo
+long_play "$passes"

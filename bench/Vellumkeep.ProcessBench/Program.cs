@@ -1,13 +1,15 @@
 using System.Globalization;
 using Vellumkeep.ProcessBench;
 
-// Usage: Vellumkeep.ProcessBench --game PATH --bare PATH [--runs N] [--idle SECONDS] [--game-arg ARG]... [--timeout SECONDS]
+// Usage: Vellumkeep.ProcessBench --game PATH --bare PATH [--runs N] [--idle SECONDS] [--game-arg ARG]... [--timeout SECONDS] [--work DIR]
+// (DIR: where the game's data folders go, the system's temporary folder by default)
 // Run under an X server (xvfb-run). Starts the game and the bare MonoGame window in turn, N times each
 // after one warm-up start each, and prints the start-up times, the idle CPU in the menu and the peak memory.
 string? game = null, bare = null;
 int runs = 5;
 double idle = 10;
 double timeoutSeconds = 90;
+string work = Path.GetTempPath();
 var gameArgs = new List<string>();
 for (int i = 0; i < args.Length; i++)
 {
@@ -19,6 +21,7 @@ for (int i = 0; i < args.Length; i++)
         case "--runs": runs = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--idle": idle = double.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--game-arg": gameArgs.Add(Next()); break;
+        case "--work": work = Next(); break;
         case "--timeout": timeoutSeconds = double.Parse(Next(), CultureInfo.InvariantCulture); break;
         default:
             Console.Error.WriteLine($"Unknown option {args[i]}");
@@ -46,7 +49,7 @@ var bareRuns = new List<RunResult>();
 // A returning player: consent given, so the game goes straight to the menu.
 string NewDataDir()
 {
-    var dir = Path.Combine(Path.GetTempPath(), "vellumkeep-bench-" + Guid.NewGuid().ToString("N"));
+    var dir = Path.Combine(work, "vellumkeep-bench-" + Guid.NewGuid().ToString("N"));
     Directory.CreateDirectory(dir);
     File.WriteAllText(Path.Combine(dir, "settings.json"), "{ \"GDPR_info\": 1 }\n");
     return dir;
@@ -59,7 +62,7 @@ RunResult Once(MeasuredProgram p, double idleSeconds)
     {
         var r = ProgramRun.Measure(p, dir, timeout, idleSeconds);
         if (r.Failure != null) failures.Add(r.Failure);
-        Console.Error.WriteLine($"  {p.Name}: first frame {Show(r.FirstFrameMs)} ms, menu {Show(r.MenuMs)} ms" +
+        Console.Error.WriteLine($"  {p.Name}: first frame {Show(r.FirstFrameMs)} ms, menu {Show(r.MenuMs)} ms, pictures {Show(r.MenuDrawnMs)} ms" +
             (idleSeconds > 0 ? $", idle CPU {Show(r.IdleCpuPercent, "0.0")} %, peak {Show(r.PeakMiB)} MiB" : ""));
         return r;
     }
@@ -99,6 +102,7 @@ static string Ratio(double? a, double? b) => a != null && b is > 0 ? (a.Value / 
 
 double? oursFirst = Median(oursRuns.Select(r => r.FirstFrameMs));
 double? oursMenu = Median(oursRuns.Select(r => r.MenuMs));
+double? oursDrawn = Median(oursRuns.Select(r => r.MenuDrawnMs));
 double? bareFirst = Median(bareRuns.Select(r => r.FirstFrameMs));
 double? peak = new[] { oursIdle.PeakMiB }.Concat(oursRuns.Select(r => r.PeakMiB)).Max();
 
@@ -107,6 +111,7 @@ Console.WriteLine($"| Whole process (median of {runs}) | Vellumkeep | bare MonoG
 Console.WriteLine("|---|---:|---:|---:|");
 Console.WriteLine($"| start → first frame presented | {Show(oursFirst)} ms | {Show(bareFirst)} ms | {Ratio(oursFirst, bareFirst)} |");
 Console.WriteLine($"| start → main menu takes taps | {Show(oursMenu)} ms | {Show(bareFirst)} ms (first frame) | {Ratio(oursMenu, bareFirst)} |");
+Console.WriteLine($"| start → menu pictures all drawn | {Show(oursDrawn)} ms | {Show(bareFirst)} ms (first frame) | {Ratio(oursDrawn, bareFirst)} |");
 Console.WriteLine($"| idle CPU over {idle:0} s (menu / cleared window) | {Show(oursIdle.IdleCpuPercent, "0.0")} % | {Show(bareIdle.IdleCpuPercent, "0.0")} % | {Ratio(oursIdle.IdleCpuPercent, bareIdle.IdleCpuPercent)} |");
 Console.WriteLine($"| peak memory (VmHWM) | {Show(peak)} MiB | {Show(bareIdle.PeakMiB)} MiB | {Ratio(peak, bareIdle.PeakMiB)} |");
 foreach (var f in failures.Distinct()) Console.WriteLine($"\nfailed: {f}");

@@ -53,7 +53,7 @@ internal static class ProgramRun
         process.BeginErrorReadLine();
         try
         {
-            string wanted = program.HasMenu ? "menu-interactive" : "first-frame";
+            string wanted = program.HasMenu ? "menu-drawn" : "first-frame";
             var deadline = Stopwatch.GetTimestamp() + (long)(timeout.TotalSeconds * Stopwatch.Frequency);
             while (true)
             {
@@ -85,7 +85,7 @@ internal static class ProgramRun
             }
             var peak = ProcStat.StatusMiB(process.Id, "VmHWM");
             lock (markers)
-                return new RunResult(Ms("first-frame"), program.HasMenu ? Ms("menu-interactive") : Ms("first-frame"), idle, peak, null);
+                return new RunResult(Ms("first-frame"), program.HasMenu ? Ms("menu-interactive") : Ms("first-frame"), idle, peak, null, program.HasMenu ? Ms("menu-drawn") : Ms("first-frame"));
         }
         finally
         {

@@ -13,20 +13,11 @@ namespace Vellumkeep.Desktop;
 /// <summary>
 /// Starts the whole game on the host's runtime: the stored settings in the data folder, the build
 /// settings (appsettings.json beside the program, the environment, --setting options), the desktop's
-/// outside services, the game's sounds and scenes, then scene 0 (the consent screen, which leads into
+/// outside services, the game's sounds (made after the first frame) and scenes, then scene 0 (the consent screen, which leads into
 /// the game). The outside services are closed when the program quits.
 /// </summary>
 internal static class GameStart
 {
-    private static Task<AudioClip[]>? _effects;
-
-    /// <summary>
-    /// Starts synthesising the sound bank on background threads (a fifth of a second of work), so it
-    /// runs while the window opens instead of before the first frame. Call once, as early as possible.
-    /// </summary>
-    public static void BeginLoading() =>
-        _effects ??= Task.Run(GameResources.SynthesiseEffects);
-
     public static void Build(GameRuntime runtime, LaunchOptions options)
     {
         var folders = runtime.Services.Require<DataFolders>();
@@ -34,9 +25,10 @@ internal static class GameStart
         var settings = BuildSettingsLoader.LoadForProcess(options.Arguments, runtime.Log);
         var outside = OutsideServices.Install(runtime, settings, folders.StateDirectory, runtime.Log);
         runtime.Services.Get<IAppLifecycle>()!.Quitting += outside.Dispose;
+        Walkthroughs.LocalContent.Install(runtime, settings, options.DataDirectory);
 
-        BeginLoading();
-        GameResources.RegisterSounds(runtime, _effects!.GetAwaiter().GetResult());
+        // The sounds are made in the background once the first frame is drawn.
+        GameResources.RegisterSounds(runtime);
 
         GameResources.RegisterScenes(runtime);
         if (options.Room is int room)
@@ -55,7 +47,7 @@ internal static class GameStart
             return;
         }
         // A long-play measurement starts in the menu, past the consent screen.
-        runtime.Scenes.LoadScene(options.AutoplayPasses > 0 ? StartScene.GAME_SCENE_INDEX : StartScene.START_SCENE_INDEX);
+        runtime.Scenes.LoadScene(options.Autoplays ? StartScene.GAME_SCENE_INDEX : StartScene.START_SCENE_INDEX);
     }
 
     /// <summary>Starts the bonus level on the first frame, once the game scene's managers have started.</summary>

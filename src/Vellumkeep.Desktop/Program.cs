@@ -1,20 +1,30 @@
 using Vellumkeep.Desktop;
 using Vellumkeep.Desktop.Drawing;
 using Vellumkeep.Desktop.Hosting;
+using Vellumkeep.Desktop.Walkthroughs;
 
-var options = LaunchOptions.Parse(args);
+var walkthrough = WalkthroughOptions.Parse(args);
+if (walkthrough.Error != null)
+{
+    Console.Error.WriteLine(walkthrough.Error);
+    Console.Error.WriteLine(LaunchOptions.Usage + WalkthroughOptions.Usage);
+    return 2;
+}
+if (walkthrough.RecordRoom != null) return RecordCommand.Run(walkthrough);
+
+var options = LaunchOptions.Parse(walkthrough.Rest);
 if (options.Error != null)
 {
     Console.Error.WriteLine(options.Error);
-    Console.Error.WriteLine(LaunchOptions.Usage);
+    Console.Error.WriteLine(LaunchOptions.Usage + WalkthroughOptions.Usage);
     return 2;
 }
 if (options.ShowHelp)
 {
-    Console.WriteLine(LaunchOptions.Usage);
+    Console.WriteLine(LaunchOptions.Usage + WalkthroughOptions.Usage);
     return 0;
 }
 if (options.ExportSoundsDirectory != null) return SoundExporter.Run(options.ExportSoundsDirectory, ArtSource.FindGameAssembly());
 
-if (!options.Demo) GameStart.BeginLoading();
+if (walkthrough.PlaySolutionRoom is int room) return DesktopHost.Run(options, SolutionPlayback.Builder(room));
 return DesktopHost.Run(options, GameEntry.Build);

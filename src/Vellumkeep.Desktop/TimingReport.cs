@@ -13,7 +13,10 @@ namespace Vellumkeep.Desktop;
 /// "VELLUMKEEP-TIMING menu-interactive TICKS" once a presented frame shows the main menu with its Play
 /// button taking taps (game scene up, cover gone, nothing over the button). Then, each time a room
 /// comes on screen with the black cover gone, "VELLUMKEEP-TIMING room-N-interactive TICKS" (N the
-/// room; the tests that play through the real window wait for it). TICKS are
+/// room; the tests that play through the real window wait for it), followed by "VELLUMKEEP-TIMING
+/// switch-frames worst-ms MS over-16.7ms COUNT": the longest tick (update and draw) since the room
+/// before and how many ticks took longer than a 60 Hz frame. "VELLUMKEEP-TIMING menu-drawn TICKS"
+/// follows the menu's marker once a frame of it drew every picture (none still rendering). TICKS are
 /// <see cref="Stopwatch.GetTimestamp"/> values: the machine's monotonic clock, comparable across processes.
 /// The host calls <see cref="FramePresented"/> right after each present; with the variable unset it costs
 /// one field read.
@@ -26,10 +29,28 @@ internal static class TimingReport
     private static bool _firstFrameReported;
     private static bool _menuReported;
     private static LocationController? _roomReported;
+    private static bool _menuDrawnReported;
+    private static long _tickStart;
+    private static double _worstMs;
+    private static int _slowFrames;
 
-    public static void FramePresented(GameRuntime runtime)
+    /// <summary>The host calls this as a tick's work begins (its update, then its draw).</summary>
+    public static void TickStarted()
+    {
+        if (Enabled) _tickStart = Stopwatch.GetTimestamp();
+    }
+
+    /// <param name="runtime">The game.</param>
+    /// <param name="allArtDrawn">True when the frame drew every picture it shows (none still rendering).</param>
+    public static void FramePresented(GameRuntime runtime, bool allArtDrawn = true)
     {
         if (!Enabled) return;
+        if (_tickStart != 0)
+        {
+            double ms = Stopwatch.GetElapsedTime(_tickStart).TotalMilliseconds;
+            _worstMs = Math.Max(_worstMs, ms);
+            if (ms > 1000.0 / 60) _slowFrames++;
+        }
         if (!_firstFrameReported)
         {
             _firstFrameReported = true;
@@ -40,10 +61,19 @@ internal static class TimingReport
             _menuReported = true;
             Print("menu-interactive");
         }
+        if (_menuReported && !_menuDrawnReported && allArtDrawn && MenuTakesTaps(runtime))
+        {
+            _menuDrawnReported = true;
+            Print("menu-drawn");
+        }
         if (RoomOnScreen(runtime) is { } room && room != _roomReported)
         {
             _roomReported = room;
             Print($"room-{room.GetLevelID().ToString(CultureInfo.InvariantCulture)}-interactive");
+            // The heaviest tick since the room before came on screen: the switch to this one.
+            Console.Out.WriteLine($"{Marker} switch-frames worst-ms {_worstMs.ToString("0.0", CultureInfo.InvariantCulture)} over-16.7ms {_slowFrames.ToString(CultureInfo.InvariantCulture)}");
+            _worstMs = 0;
+            _slowFrames = 0;
         }
     }
 

@@ -105,7 +105,7 @@ internal static class ProgramRunner
         }
     }
 
-    public static (int ExitCode, string Log) Run(IReadOnlyList<string> args, TimeSpan timeout)
+    public static (int ExitCode, string Log) Run(IReadOnlyList<string> args, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null)
     {
         var xvfb = FindOnPath("xvfb-run");
         var info = new ProcessStartInfo(xvfb ?? "dotnet")
@@ -120,6 +120,7 @@ internal static class ProgramRunner
         }
         info.ArgumentList.Add(ProgramPath);
         foreach (var a in args) info.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
 
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

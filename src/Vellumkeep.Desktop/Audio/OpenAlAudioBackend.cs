@@ -5,8 +5,8 @@ using Vellumkeep.Engine.Diagnostics;
 namespace Vellumkeep.Desktop.Audio;
 
 /// <summary>
-/// The game's sound through MonoGame's audio (OpenAL Soft). One-shots play a 16-bit copy of the clip
-/// made once per clip; voices stream the clip in short chunks, so they can start anywhere, loop
+/// The game's sound through MonoGame's audio (OpenAL Soft). One-shots play a device copy of the clip's
+/// 16-bit samples, made once per clip; voices stream the clip in short chunks, so they can start anywhere, loop
 /// seamlessly, report their position and change volume and pitch at once. Pitch is OpenAL's own
 /// (AL_PITCH: the device resamples, so 2 plays an octave up in half the time). <see cref="SetPaused"/> holds every
 /// voice and one-shot where it is. Everything runs on the main thread.
@@ -114,7 +114,7 @@ internal sealed class OpenAlAudioBackend : IAudioBackend, IDisposable
     private static SoundEffect EffectOf(AudioClip clip)
     {
         if (clip.HostData is SoundEffect cached && !cached.IsDisposed) return cached;
-        var pcm = Pcm16.From(clip.Samples, 0, clip.Samples.Length);
+        var pcm = System.Runtime.InteropServices.MemoryMarshal.AsBytes(clip.Pcm.AsSpan()).ToArray();
         var effect = new SoundEffect(pcm, clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
         clip.HostData = effect;
         return effect;

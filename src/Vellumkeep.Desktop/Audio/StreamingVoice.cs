@@ -175,20 +175,23 @@ internal sealed class StreamingVoice : IAudioVoice
     {
         start = _feedFrame;
         int channels = _clip.Channels;
-        var samples = _clip.Samples;
+        var pcm = _clip.Pcm;
+        long total = _clip.FrameCount;
         frames = _chunkFrames;
-        if (!Loop) frames = (int)Math.Min(frames, _clip.FrameCount - _feedFrame);
+        if (!Loop) frames = (int)Math.Min(frames, total - _feedFrame);
         var buffer = new byte[frames * channels * 2];
         long frame = _feedFrame;
-        for (int f = 0; f < frames; f++)
+        int written = 0;
+        while (written < frames)
         {
-            if (frame >= _clip.FrameCount) frame = 0; // a loop wraps inside the chunk
-            for (int c = 0; c < channels; c++)
-                Pcm16.Write(buffer, (f * channels + c) * 2, samples[frame * channels + c]);
-            frame++;
+            if (frame >= total) frame = 0; // a loop wraps inside the chunk
+            int run = (int)Math.Min(frames - written, total - frame);
+            Buffer.BlockCopy(pcm, (int)(frame * channels * 2), buffer, written * channels * 2, run * channels * 2);
+            written += run;
+            frame += run;
         }
-        _feedFrame = Loop ? frame % Math.Max(1, _clip.FrameCount) : frame;
-        if (Loop && _feedFrame == 0) _feedFrame = _clip.FrameCount; // wrapped exactly at the end
+        _feedFrame = Loop ? frame % Math.Max(1, total) : frame;
+        if (Loop && _feedFrame == 0) _feedFrame = total; // wrapped exactly at the end
         return buffer;
     }
 

@@ -16,6 +16,8 @@ namespace Vellumkeep.Desktop.Drawing;
 /// logged once each. Pictures no longer drawn go when the game asks to unload unused assets, or after
 /// a while when they were at a scale no longer used (after a resize); pages left mostly empty are
 /// re-packed.</para>
+/// <para>Rendered pictures are also kept on disk (<see cref="ArtDiskCache"/>): a picture seen on an
+/// earlier run is read back instead of rendered.</para>
 /// </summary>
 internal sealed class ArtCache : IDisposable
 {
@@ -34,15 +36,18 @@ internal sealed class ArtCache : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly Thread[] _workers;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly ArtDiskCache? _disk;
     private AtlasPage? _open;
     private int _outstanding;
+    private int _fromDisk;
     private long _unloadAtFrame = -1;
 
-    public ArtCache(GraphicsDevice device, ArtSource source, Log log, int workers)
+    public ArtCache(GraphicsDevice device, ArtSource source, Log log, int workers, ArtDiskCache? disk = null)
     {
         _device = device;
         _source = source;
         _log = log;
+        _disk = disk;
         _workers = new Thread[Math.Max(1, workers)];
         for (int i = 0; i < _workers.Length; i++)
         {
@@ -61,6 +66,9 @@ internal sealed class ArtCache : IDisposable
     public int Pending => Volatile.Read(ref _outstanding) + _done.Count;
 
     public int PageCount => _pages.Count;
+
+    /// <summary>Pictures taken from the disk cache instead of rendered.</summary>
+    public int FromDisk => Volatile.Read(ref _fromDisk);
 
     /// <summary>Texture memory of the pages, in bytes (four a pixel).</summary>
     public long PageBytes => _pages.Sum(p => (long)p.Width * p.Height * 4);
@@ -167,9 +175,9 @@ internal sealed class ArtCache : IDisposable
     {
         try
         {
-            using var stream = _source.Open(e.Path);
-            if (stream == null) e.Error = "no such picture is built into the game";
-            else e.Image = ArtRasterizer.Render(stream, e.Scale);
+            var svg = _source.ReadAll(e.Path);
+            if (svg == null) e.Error = "no such picture is built into the game";
+            else e.Image = RenderOrLoad(svg, e.Scale);
         }
         catch (Exception ex)
         {
@@ -179,13 +187,30 @@ internal sealed class ArtCache : IDisposable
         {
             try
             {
-                e.Image = ArtRasterizer.Placeholder(e.FallbackWidth, e.FallbackHeight, e.Scale);
+                e.Image = ArtRasterizer.Placeholder(e.FallbackWidth, e.FallbackHeight, e.Scale, AtlasPage.Padding);
             }
             catch (Exception ex)
             {
                 e.Error += "; " + ex.Message;
             }
         }
+    }
+
+    /// <summary>The picture from the disk cache when it is there and whole, else rendered (and stored).</summary>
+    private RasterImage RenderOrLoad(byte[] svg, float scale)
+    {
+        var size = _disk == null ? null : ArtDiskCache.PixelSizeOf(svg, scale);
+        string? key = size is { } s ? ArtDiskCache.Key(svg, s.Width, s.Height) : null;
+        if (key != null && _disk!.TryLoad(key, size!.Value.Width, size.Value.Height, AtlasPage.Padding) is { } stored)
+        {
+            Interlocked.Increment(ref _fromDisk);
+            return stored;
+        }
+        using var stream = new MemoryStream(svg, writable: false);
+        var image = ArtRasterizer.Render(stream, scale, AtlasPage.Padding);
+        // Stored only under the size it really has (a file whose root size and drawing differ renders each time).
+        if (key != null && (image.Width, image.Height) == size) _disk!.Store(key, image);
+        return image;
     }
 
     /// <summary>
@@ -226,7 +251,13 @@ internal sealed class ArtCache : IDisposable
             if (_open == null || !_open.TryPlace(img.Width, img.Height, out at))
             {
                 _open = NewSharedPage();
-                _open.TryPlace(img.Width, img.Height, out at);
+                // The first shared page is small: a picture it cannot hold opens a full-size one.
+                if (!_open.TryPlace(img.Width, img.Height, out at))
+                {
+                    _open = AtlasPage.CreateShared(_device, AtlasPage.SharedSize);
+                    _pages.Add(_open);
+                    _open.TryPlace(img.Width, img.Height, out at);
+                }
             }
             page = _open;
         }

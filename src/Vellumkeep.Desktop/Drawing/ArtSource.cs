@@ -20,13 +20,24 @@ internal sealed class ArtSource
     /// <summary>Every embedded SVG, in name order.</summary>
     public IReadOnlyList<string> Paths => _names.Where(n => n.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)).Order(StringComparer.Ordinal).ToList();
 
-    public bool Contains(string path) => Resolve(path) != null;
+    public bool Contains(string path) => Resolve(path) != null || Content.BundlePictures.Contains(path);
 
-    /// <summary>The file's bytes, or null when no such picture is embedded.</summary>
+    /// <summary>The file's bytes, or null when no such picture is embedded (or came in a bundle).</summary>
     public Stream? Open(string path)
     {
+        if (Content.BundlePictures.Open(path) is { } downloaded) return downloaded;
         var name = Resolve(path);
         return name == null ? null : _assembly!.GetManifestResourceStream(name);
+    }
+
+    /// <summary>The file's bytes in one array, or null when no such picture is embedded.</summary>
+    public byte[]? ReadAll(string path)
+    {
+        using var stream = Open(path);
+        if (stream == null) return null;
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
     }
 
     private string? Resolve(string path)

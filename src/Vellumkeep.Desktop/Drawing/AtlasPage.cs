@@ -99,14 +99,15 @@ internal sealed class AtlasPage : IDisposable
         return false;
     }
 
-    /// <summary>Uploads a picture with a transparent one-pixel frame, so linear filtering never bleeds a neighbour in.</summary>
+    /// <summary>
+    /// Uploads a picture with its transparent one-pixel frame, so linear filtering never bleeds a
+    /// neighbour in. The worker rendered the frame in already: the array goes to the texture as it is.
+    /// </summary>
     public void Upload(Point at, RasterImage image)
     {
-        int w = image.Width + 2 * Padding, h = image.Height + 2 * Padding;
-        var framed = new byte[w * h * 4];
-        for (int y = 0; y < image.Height; y++)
-            Buffer.BlockCopy(image.Pixels, y * image.Width * 4, framed, ((y + Padding) * w + Padding) * 4, image.Width * 4);
-        Texture.SetData(0, new Rectangle(at.X - Padding, at.Y - Padding, w, h), framed, 0, framed.Length);
+        if (image.Padding != Padding) throw new ArgumentException($"A picture for a page is rendered with a {Padding}-pixel frame.", nameof(image));
+        int w = image.FramedWidth, h = image.FramedHeight;
+        Texture.SetData(0, new Rectangle(at.X - Padding, at.Y - Padding, w, h), image.Pixels, 0, w * h * 4);
     }
 
     private void WriteCorner()

@@ -23,6 +23,7 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
     private int _quads;
     private bool _begun;
     private Rectangle? _clip;
+    private Rectangle? _limit;
     private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     public QuadBatch(GraphicsDevice device)
@@ -43,15 +44,25 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
 
     public GraphicsDevice GraphicsDevice => _device;
 
+    /// <summary>
+    /// While set, quads replace what is under them and sample their texture's nearest texel: a
+    /// texture copied pixel for pixel (the kept frame onto the window) costs no blending.
+    /// </summary>
+    public bool Copying { get; set; }
+
     /// <summary>Draw calls made since <see cref="Begin"/> (one per texture run).</summary>
     public int DrawCalls { get; private set; }
 
     /// <summary>The texture of the quads waiting to be drawn (callers pick a white spot on it for solid fills).</summary>
     public Texture2D? CurrentTexture => _texture;
 
-    /// <summary>Starts a frame drawn into a target of the given pixel size.</summary>
-    public void Begin(int targetWidth, int targetHeight)
+    /// <summary>
+    /// Starts a frame drawn into a target of the given pixel size; with <paramref name="limit"/> (render
+    /// target pixels) nothing is drawn outside it, whatever clip the quads ask for.
+    /// </summary>
+    public void Begin(int targetWidth, int targetHeight, Rectangle? limit = null)
     {
+        _limit = limit;
         _effect.World = Matrix.Identity;
         _effect.View = Matrix.Identity;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, targetWidth, targetHeight, 0, 0, 1);
@@ -132,15 +143,22 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
     public void Flush()
     {
         if (_quads == 0 || _texture == null) return;
-        _device.BlendState = BlendState.AlphaBlend;
+        _device.BlendState = Copying ? BlendState.Opaque : BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
-        if (_clip is { } clip)
+        var scissor = _clip;
+        if (_limit is { } limit) scissor = scissor is { } c ? Rectangle.Intersect(c, limit) : limit;
+        if (scissor is { Width: <= 0 } or { Height: <= 0 })
+        {
+            _quads = 0;
+            return;
+        }
+        if (scissor is { } clip)
         {
             _device.RasterizerState = Scissored;
             _device.ScissorRectangle = clip;
         }
         else _device.RasterizerState = RasterizerState.CullNone;
-        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _device.SamplerStates[0] = Copying ? SamplerState.PointClamp : SamplerState.LinearClamp;
         _effect.Texture = _texture;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {

@@ -42,11 +42,20 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>
     /// Draws the list; the caller has set the device's viewport to the game's area, which starts at
     /// <paramref name="viewportOrigin"/> in the window (clip rectangles are in window pixels).
+    /// With <paramref name="limit"/> (window pixels) only that part is drawn, first filled with
+    /// <paramref name="fill"/> (opaque: it replaces what was there), as a partial redraw.
     /// </summary>
-    public void Draw(RenderList list, int viewportWidth, int viewportHeight, Point viewportOrigin = default)
+    public void Draw(RenderList list, int viewportWidth, int viewportHeight, Point viewportOrigin = default,
+        Rectangle? limit = null, XnaColor? fill = null)
     {
         Missing = 0;
-        _batch.Begin(viewportWidth, viewportHeight);
+        _batch.Begin(viewportWidth, viewportHeight, limit);
+        if (limit is { } area && fill is { } background)
+        {
+            var page = _art.AnyPage();
+            _batch.AddRect(page.Texture, new RectangleF(area.X - viewportOrigin.X, area.Y - viewportOrigin.Y, area.Width, area.Height),
+                page.WhiteUv, page.WhiteUv, background);
+        }
         var toScreen = list.WorldToScreen;
         foreach (ref readonly var item in list.Items)
         {

@@ -46,6 +46,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly GameRuntime _runtime;
     private readonly AccelerationSimulator _accel = new();
     private readonly InputRouter _input;
+    private readonly GamepadInput _gamepad;
     private readonly RenderList _list = new();
     private readonly DevConsole _console;
     private readonly AppLifecycle _lifecycle;
@@ -63,6 +64,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private ArtCache? _art;
     private TextRenderer? _text;
     private SceneDrawer? _drawer;
+    private RetainedFrame? _retained;
     private VideoTextures? _videoTextures;
     private OpenAlAudioBackend? _audio;
     private InputScript? _script;
@@ -76,6 +78,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _firstFramePresented;
     private bool _drewLastTick = true;
     private bool _capture;
+    private string? _autoplayShot;
     private bool _applyingSize;
     private double _resizeQuietSince = -1;
     private byte[]? _captureBuffer;
@@ -90,9 +93,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _lifecycle = new AppLifecycle(context.Log);
         _runtime = new GameRuntime(options.FixedStep ? 1 : Environment.TickCount, context.Log);
         _input = new InputRouter(_runtime, _accel);
+        _gamepad = new GamepadInput(_input, _accel, _runtime);
         _console = new DevConsole(context.ConsoleLines, context.ConsoleVersion);
-        if (options.AutoplayPasses > 0)
-            _autoplay = new Autoplay(_runtime, _input, () => _viewport, () => (_art?.PageCount ?? 0, _art?.PageBytes ?? 0), options.AutoplayPasses);
+        if (options.Autoplays)
+            _autoplay = new Autoplay(_runtime, _input, () => _viewport, () => (_art?.PageCount ?? 0, _art?.PageBytes ?? 0), options);
         _windowSettings = WindowSettings.Load(context.Folders.DataDirectory, context.Log) ?? new WindowSettings();
 
         _graphics = new GraphicsDeviceManager(this)
@@ -153,12 +157,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _runtime.Services.Set(_context.Folders);
         _runtime.Services.Set(_options);
         _runtime.Services.Set<IQuitRequest>(new QuitRequest(this));
+        _runtime.Services.Set<IFullScreenControl>(new FullScreenSwitch(() => _graphics.IsFullScreen, ToggleFullScreen));
         DesktopVideo.Install(_runtime, _context.Log);
 
         Window.ClientSizeChanged += (_, _) => OnClientSizeChanged();
         if (_polled != null) Window.TextInput += (_, e) => _polled.Character(e.Character);
         Activated += (_, _) => SetFocus(true);
         Deactivated += (_, _) => SetFocus(false);
+        // The router also hears the window's own focus events and a click that brings the window back.
+        _input.FocusChanged += focused => { _lifecycle.RaiseFocusChanged(focused); _dirty = true; };
         Exiting += (_, _) => OnExiting();
         _input.HostKey = HostKey;
         _input.HostWheel = (at, notches) => _console.Wheel(at, notches, BackBufferWidth, BackBufferHeight);
@@ -175,10 +182,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _batch = new QuadBatch(GraphicsDevice);
         int workers = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
-        _art = new ArtCache(GraphicsDevice, new ArtSource(_context.ArtAssembly), _context.Log, workers);
+        _art = new ArtCache(GraphicsDevice, new ArtSource(_context.ArtAssembly), _context.Log, workers, new ArtDiskCache(ArtDiskCache.DefaultFolder()));
         _text = _context.Text.GetAwaiter().GetResult();
         _videoTextures = new VideoTextures(GraphicsDevice);
         _drawer = new SceneDrawer(GraphicsDevice, _batch, _art, _text, _videoTextures);
+        _retained = new RetainedFrame(GraphicsDevice, _batch, _drawer);
         UpdateViewport();
 
         _runtime.Resources.Prepare = asset => asset is Template t && t.Art.Count > 0 ? _art.Prepare(t.Art) : null;
@@ -300,6 +308,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // A test run with an explicit size does not change what the player chose.
         if (_options.WindowSize == null && _options.ScreenshotPath == null) _windowSettings.Save(_context.Folders.DataDirectory, _context.Log);
         _lifecycle.RaiseQuitting();
+        if (_retained != null) _context.Log.Info($"Frames drawn: {_retained.FullFrames} whole, {_retained.PartialFrames} in part.");
     }
 
     protected override void Update(GameTime gameTime)
@@ -309,6 +318,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // A long-play measurement runs as fast as the frames draw.
         if (_autoplay == null) _pacer.WaitForNextTick(!_drewLastTick, _events?.HasPending ?? false, WaitForEvent, Thread.Sleep);
         float realDelta = _pacer.BeginTick();
+        TimingReport.TickStarted();
         _frame++;
         var art = _art!;
         art.Frame = _frame;
@@ -321,6 +331,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_autoplay != null)
         {
             _autoplay.Tick();
+            _autoplayShot ??= _autoplay.TakeShotRequest();
             if (_autoplay.Finished)
             {
                 ExitCode = _autoplay.ExitCode;
@@ -330,6 +341,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_script is { Finished: true }) { _context.Log.Info($"Input script finished at frame {_frame}."); _script = null; }
         TakeWindowInput();
         while (_linkFailures.TryDequeue(out var failedLink)) ShowLinkFailure(failedLink);
+        if (_gamepad.Update(PadState.Read(), realDelta)) _dirty = true;
 
         float dt = _options.FixedStep || _autoplay != null ? FixedDelta : realDelta;
         _runtime.Input.Acceleration = _accel.Update(dt);
@@ -338,7 +350,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_options.ScreenshotPath != null && _frame >= _options.ScreenshotFrame) _capture = true;
         // Window events, arriving art, the console and screenshots always draw; the game's own changes
         // draw only when the picture really differs (a running timer alone does not).
-        bool mustDraw = _dirty || _console.Changed || _capture || _frame - _lastDrawFrame >= SafetyRedrawFrames;
+        bool mustDraw = _dirty || _console.Changed || _capture || _autoplayShot != null || _frame - _lastDrawFrame >= SafetyRedrawFrames;
         if (_runtime.ConsumeChanged() || mustDraw)
         {
             _list.Build(_runtime);
@@ -395,16 +407,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         DrawFrame();
         if (_capture)
         {
-            // A screenshot shows the finished picture: wait for art still being rendered, then draw again.
-            for (int pass = 0; pass < 3 && (_drawer!.Missing > 0 || _art!.Pending > 0); pass++)
-            {
-                _art!.WaitIdle(TimeSpan.FromSeconds(10));
-                _art.Integrate(null);
-                _list.Build(_runtime);
-                DrawFrame();
-            }
-            SaveScreenshot();
+            FinishPicture();
+            if (!SaveScreenshot(_options.ScreenshotPath!)) ExitCode = 1;
             Exit();
+        }
+        else if (_autoplayShot is { } shot)
+        {
+            // The autoplay's pictures of a room: saved from this very frame, play goes on.
+            _autoplayShot = null;
+            FinishPicture();
+            SaveScreenshot(shot);
         }
         _lastDrawnHash = _list.ContentHash;
         _dirty = false;
@@ -418,25 +430,25 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         var device = GraphicsDevice;
         int w = BackBufferWidth, h = BackBufferHeight;
-        device.Viewport = new Viewport(0, 0, w, h);
         var bg = _list.Background;
         // The bars round a letter-boxed view take the menu's night teal, unless the scene asks for its own colour.
         if (bg == Vellumkeep.Engine.Rendering.Color.Black) bg = LetterboxColor;
-        device.Clear(new XnaColor(bg.R, bg.G, bg.B, 1f));
-        device.Viewport = new Viewport(_viewport.X, _viewport.Y, _viewport.Width, _viewport.Height);
-        _drawer!.Draw(_list, _viewport.Width, _viewport.Height, _viewport.Location);
+        // Only what changed is drawn again (the whole window after window events and arriving art).
+        if (_dirty) _retained!.Invalidate();
+        _retained!.Draw(_list, _viewport, new XnaColor(bg.R, bg.G, bg.B, 1f), w, h);
         _videoTextures!.Trim(VideoSystem.Of(_runtime).Players.ToArray());
 
-        device.Viewport = new Viewport(0, 0, w, h);
         var batch = _batch!;
         batch.Begin(w, h);
         var page = _art!.AnyPage();
+        OutlineDrawer.Draw(batch, page, _list.Outlines, _viewport.Location, _viewport.Height);
         // Extra fingers held with Ctrl+click show as rings where they press: marigold between ink and
         // cream lines, so they read on coral knobs, dark wood and pale walls alike.
         float r = Math.Max(14f, _viewport.Height / 28f);
         var (ring0, ring1) = page.RingUv;
         foreach (var finger in _input.Fingers.Values)
             batch.AddRect(page.Texture, new RectangleF(finger.X - r, finger.Y - r, 2 * r, 2 * r), ring0, ring1, XnaColor.White);
+        _gamepad.DrawPointer(batch, page, _viewport);
         _console.Draw(batch, _text!, page, w, h);
         batch.End();
     }
@@ -444,7 +456,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        TimingReport.FramePresented(_runtime);
+        TimingReport.FramePresented(_runtime, _drawer!.Missing == 0 && _art!.Pending == 0);
         if (_firstFramePresented) return;
         _firstFramePresented = true;
         // From the process's start, so the runtime's own start-up counts too.
@@ -452,7 +464,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _context.Log.Info($"First frame presented {sinceProcessStart.TotalMilliseconds:F0} ms after start.");
     }
 
-    private void SaveScreenshot()
+    /// <summary>A screenshot shows the finished picture: waits for art still being rendered, then draws again.</summary>
+    private void FinishPicture()
+    {
+        for (int pass = 0; pass < 3 && (_drawer!.Missing > 0 || _art!.Pending > 0); pass++)
+        {
+            _art!.WaitIdle(TimeSpan.FromSeconds(10));
+            _art.Integrate(null);
+            _list.Build(_runtime);
+            DrawFrame();
+        }
+    }
+
+    private bool SaveScreenshot(string path)
     {
         int w = BackBufferWidth, h = BackBufferHeight;
         try
@@ -468,13 +492,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 _captureBuffer[i * 4 + 2] = c.B;
                 _captureBuffer[i * 4 + 3] = 255;
             }
-            Screenshot.SavePng(_options.ScreenshotPath!, w, h, _captureBuffer);
-            _context.Log.Info($"Screenshot of frame {_frame} ({w}x{h}) saved to {_options.ScreenshotPath}.");
+            Screenshot.SavePng(path, w, h, _captureBuffer);
+            _context.Log.Info($"Screenshot of frame {_frame} ({w}x{h}) saved to {path}.");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            _context.Log.Error($"Could not save the screenshot to '{_options.ScreenshotPath}': {e.Message}");
-            ExitCode = 1;
+            _context.Log.Error($"Could not save the screenshot to '{path}': {e.Message}");
+            return false;
         }
     }
 
@@ -487,6 +512,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        _retained?.Dispose();
         _drawer?.Dispose();
         _videoTextures?.Dispose();
         _text?.Dispose();

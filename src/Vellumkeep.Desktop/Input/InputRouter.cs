@@ -64,6 +64,9 @@ internal sealed class InputRouter
 
     public bool Focused { get; private set; } = true;
 
+    /// <summary>Raised when <see cref="Focused"/> changes, whatever told it (the window manager, or a click on the window).</summary>
+    public event Action<bool>? FocusChanged;
+
     private NVector2 ToScreen(Vector2 window)
     {
         var v = Viewport;
@@ -187,6 +190,7 @@ internal sealed class InputRouter
         Focused = focused;
         _runtime.Input.Enabled = focused;
         _runtime.NotifyChanged();
+        FocusChanged?.Invoke(focused);
     }
 
 

@@ -41,6 +41,10 @@ public sealed class AudioSource : Behaviour
     public float Volume { get => _volume; set { _volume = Math.Clamp(value, 0f, 1f); Apply(); } }
     public bool Mute { get => _mute; set { _mute = value; Apply(); } }
 
+    private AudioChannel _channel;
+    /// <summary>The volume setting this source follows (<see cref="AudioSystem.EffectsVolume"/> by default).</summary>
+    public AudioChannel Channel { get => _channel; set { _channel = value; Apply(); } }
+
     /// <summary>
     /// Speed and pitch together: 1 as recorded, 2 an octave up and half as long, 0.5 an octave down.
     /// Kept within <see cref="MinPitch"/> and <see cref="MaxPitch"/>.
@@ -104,7 +108,7 @@ public sealed class AudioSource : Behaviour
 
     internal void ApplyVolume()
     {
-        if (_voice != null) _voice.Volume = _mute || (_system?.Muted ?? false) ? 0f : _volume;
+        if (_voice != null) _voice.Volume = _mute || (_system?.Muted ?? false) ? 0f : _volume * (_system?.VolumeOf(_channel) ?? 1f);
     }
 
     private void DisposeVoice()

@@ -51,12 +51,32 @@ public sealed class AudioSystem : IFrameSystem
         }
     }
 
+    private float _effectsVolume = 1f, _musicVolume = 1f;
+
+    /// <summary>Loudness of the effects (0 to 1): one-shots and every source on <see cref="AudioChannel.Effects"/>.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set { _effectsVolume = ClampVolume(value); foreach (var s in _sources) s.ApplyVolume(); }
+    }
+
+    /// <summary>Loudness of the sources on <see cref="AudioChannel.Music"/> (0 to 1).</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set { _musicVolume = ClampVolume(value); foreach (var s in _sources) s.ApplyVolume(); }
+    }
+
+    public float VolumeOf(AudioChannel channel) => channel == AudioChannel.Music ? _musicVolume : _effectsVolume;
+
+    private static float ClampVolume(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
+
     public void PlayOneShot(AudioClip clip, float volume) => PlayOneShot(clip, volume, 1f);
 
     public void PlayOneShot(AudioClip clip, float volume, float pitch)
     {
-        if (_muted) return;
-        volume = Math.Clamp(volume, 0f, 1f);
+        if (_muted || _effectsVolume <= 0f) return;
+        volume = Math.Clamp(volume, 0f, 1f) * _effectsVolume;
         pitch = AudioSource.ClampPitch(pitch);
         if (pitch == 1f) Backend.PlayOneShot(clip, volume);
         else Backend.PlayOneShot(clip, volume, pitch);

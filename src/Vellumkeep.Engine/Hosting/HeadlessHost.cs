@@ -58,7 +58,17 @@ public sealed class HeadlessHost
     public int SwipeFrames { get; set; } = 6;
 
 
-    public void Step() => Runtime.Step(FrameDuration);
+    /// <summary>
+    /// How one frame is run; null steps the runtime directly. A recorder steps and then captures the
+    /// picture; a window hands the frame to its own loop and returns once that frame has run.
+    /// </summary>
+    public Action<float>? FrameRunner { get; set; }
+
+    public void Step()
+    {
+        if (FrameRunner != null) FrameRunner(FrameDuration);
+        else Runtime.Step(FrameDuration);
+    }
 
     public void RunFrames(int frames)
     {

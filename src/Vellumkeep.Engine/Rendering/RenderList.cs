@@ -46,6 +46,16 @@ public sealed class RenderList
 
     private readonly record struct WorldEntry(Component Component, int Order, float Z, long Created, int ComponentIndex);
 
+    private readonly List<Vector3[]> _touchableWorld = new();
+    private readonly List<Vector2[]> _outlines = new();
+
+    /// <summary>
+    /// While <see cref="Input.TouchableAreas.Shown"/> is set: the outline of every live hit area, closed
+    /// polygons in screen pixels (origin top-left, y down, as <see cref="WorldToScreen"/>), drawn over
+    /// everything; empty otherwise.
+    /// </summary>
+    public IReadOnlyList<Vector2[]> Outlines => _outlines;
+
     /// <summary>The items of the last <see cref="Build"/>, in draw order.</summary>
     public ReadOnlySpan<RenderItem> Items => _items.AsSpan(0, _count);
 
@@ -104,7 +114,24 @@ public sealed class RenderList
             WalkCanvas(canvas.SceneObject, alpha);
         }
 
+        CollectOutlines(runtime);
         ContentHash = ComputeHash(runtime);
+    }
+
+    private void CollectOutlines(GameRuntime runtime)
+    {
+        _outlines.Clear();
+        if (runtime.Services.Get<Input.TouchableAreas>() is not { Shown: true }) return;
+        _touchableWorld.Clear();
+        Input.TouchableAreas.Collect(runtime, _touchableWorld);
+        var m = WorldToScreen;
+        foreach (var poly in _touchableWorld)
+        {
+            var screen = new Vector2[poly.Length];
+            for (int i = 0; i < poly.Length; i++)
+                screen[i] = m.Transform(new Vector2(poly[i].X, poly[i].Y));
+            _outlines.Add(screen);
+        }
     }
 
 
@@ -394,6 +421,8 @@ public sealed class RenderList
         hash.Add(Background);
         hash.Add(_count);
         hash.Add(FirstCanvasItem);
+        hash.Add(_outlines.Count);
+        foreach (var o in _outlines) foreach (var p in o) hash.Add(p);
         for (int i = 0; i < _count; i++)
         {
             ref readonly var it = ref _items[i];

@@ -4,7 +4,9 @@ namespace Vellumkeep.Engine.Resources;
 
 /// <summary>
 /// The game's resources by path ("Locations/Location007", "Windows/PauseWindow", "Sounds/Coin").
-/// Assets are templates, audio clips or any object the game registers at start.
+/// Assets are templates, audio clips or any object the game registers at start. An asset can also be
+/// registered as a builder (<see cref="RegisterLazy"/>): it is made the first time it is loaded and
+/// kept from then on, so registering a hundred rooms costs a table of names, not a hundred templates.
 /// </summary>
 public sealed class ResourceRegistry
 {
@@ -28,25 +30,60 @@ public sealed class ResourceRegistry
 
     public void Register(string path, object asset) => _assets[path] = asset;
     public void Register(Template template) => _assets[template.Name] = template;
+
+    /// <summary>
+    /// Registers <paramref name="build"/> under the path: it runs on the first load of the path (once;
+    /// its result is kept). A builder that throws is logged and the path loads as missing.
+    /// </summary>
+    public void RegisterLazy(string path, Func<object> build) => _assets[path] = new Pending(build);
+
     public bool Contains(string path) => _assets.ContainsKey(path);
     public IEnumerable<string> Paths => _assets.Keys;
 
-    public T? Load<T>(string path) where T : class => _assets.TryGetValue(path, out var a) ? a as T : null;
+    /// <summary>Assets registered as builders that have not been made yet.</summary>
+    public int PendingBuilds => _assets.Values.Count(static a => a is Pending);
+
+    public T? Load<T>(string path) where T : class => Resolve(path) as T;
+
+    private sealed class Pending(Func<object> build)
+    {
+        public readonly Func<object> Build = build;
+    }
+
+    private object? Resolve(string path)
+    {
+        if (!_assets.TryGetValue(path, out var asset)) return null;
+        if (asset is not Pending pending) return asset;
+        object? made;
+        try
+        {
+            made = pending.Build();
+        }
+        catch (Exception e)
+        {
+            _runtime.Log.Error($"Resource {path} could not be made: {e}");
+            _assets.Remove(path);
+            return null;
+        }
+        if (made == null) _assets.Remove(path);
+        else _assets[path] = made;
+        return made;
+    }
 
     /// <summary>Every asset of type T directly or deeper inside the folder, ordered by path.</summary>
     public List<T> LoadAll<T>(string folder) where T : class
     {
         var prefix = folder.TrimEnd('/') + "/";
         var list = new List<(string, T)>();
-        foreach (var (k, v) in _assets)
-            if (k.StartsWith(prefix, StringComparison.Ordinal) && v is T t) list.Add((k, t));
+        foreach (var k in _assets.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).ToArray())
+            if (Resolve(k) is T t) list.Add((k, t));
         list.Sort((a, b) => string.CompareOrdinal(a.Item1, b.Item1));
         return list.ConvertAll(x => x.Item2);
     }
 
     public ResourceRequest LoadAsync(string path)
     {
-        _assets.TryGetValue(path, out var asset);
+        var asset = Resolve(path);
         if (asset == null) _runtime.Log.Warning($"Resource not found: {path}");
         var r = new ResourceRequest(path, asset, AsyncFrames, _runtime.Time.FrameCount);
         if (asset != null && Prepare != null) r.Ready = Prepare(asset);

@@ -74,7 +74,20 @@ public static class SoundBank
 
     /// <summary>Builds the named effect. Names are case-sensitive, as the game asks for them.</summary>
     /// <exception cref="KeyNotFoundException">No effect has that name.</exception>
-    public static AudioClip Create(string name)
+    public static AudioClip Create(string name) => new(name, SampleRate, 1, Render(name));
+
+    /// <summary>
+    /// The named effect as a clip whose samples are made on first use (or by <see cref="AudioClip.Warm"/>
+    /// on a background thread): registering every effect costs nothing at start.
+    /// </summary>
+    /// <exception cref="KeyNotFoundException">No effect has that name.</exception>
+    public static AudioClip CreateLazy(string name)
+    {
+        if (!Effects.ContainsKey(name)) throw new KeyNotFoundException($"There is no sound effect named '{name}'.");
+        return new AudioClip(name, SampleRate, 1, () => Render(name));
+    }
+
+    private static float[] Render(string name)
     {
         if (!Effects.TryGetValue(name, out var effect))
             throw new KeyNotFoundException($"There is no sound effect named '{name}'.");
@@ -85,7 +98,7 @@ public static class SoundBank
             samples = SampleOps.TrimTail(samples, SampleRate, thresholdDb: -60);
         }
         SoundMix.Apply(name, samples, SampleRate, effect.Loop);
-        return new AudioClip(name, SampleRate, 1, samples);
+        return samples;
     }
 
     /// <summary>Builds every effect, in the order of <see cref="Names"/>.</summary>

@@ -27,7 +27,7 @@ public static class SoundExport
     /// <summary>A music loop at the volume the game plays it at.</summary>
     public static Vellumkeep.Engine.Audio.AudioClip AsPlayed(Vellumkeep.Engine.Audio.AudioClip music)
     {
-        var samples = (float[])music.Samples.Clone();
+        var samples = music.ToFloats();
         SampleOps.Gain(samples, SoundMix.MusicVolume);
         return new Vellumkeep.Engine.Audio.AudioClip(music.Name, music.SampleRate, music.Channels, samples);
     }

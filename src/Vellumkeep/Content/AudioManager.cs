@@ -45,6 +45,10 @@ public class AudioManager : Script
     protected override void Start()
     {
         soundsCache = Runtime.Resources.LoadAll<AudioClip>(SOUNDS_FOLDER).ToArray();
+        // The two loops follow the music volume of the options; everything else the effects volume.
+        if (menuAudioSource != null) menuAudioSource.Channel = AudioChannel.Music;
+        if (environmentAudioSource != null) environmentAudioSource.Channel = AudioChannel.Music;
+        GameOptions.For(Runtime);
         SyncEngineSwitch();
         PlayMenuSound();
     }

@@ -327,10 +327,11 @@ public class GameManager : Script
     }
 
 
-    /// <summary>Before the first frame: the house-banner check (the content download fills it in).</summary>
-    private void CheckNativeBanner()
-    {
-    }
+    /// <summary>Before the first frame: the house banner is fetched when it is due (at most every 48 hours; <see cref="NativeBannerSchedule"/>).</summary>
+    private void CheckNativeBanner() => NativeBannerSchedule.Check(this);
+
+    /// <summary>The banner bundle's assets arrived: the last banner data among them is shown and the next fetch is 48 hours away.</summary>
+    public void ShowNativeBanner(AssetBundleRequest request) => NativeBannerSchedule.Show(this, request);
 
     /// <summary>
     /// When the app quits: schedules a reminder 24 hours ahead telling how many doors are still

@@ -36,6 +36,7 @@ public static class GameResources
                 Interaction.InventoryBarBuilder.Build(ui.uiInventory!.Transform);
                 Interaction.KeypadBuilder.Build(scene.UiCanvas.Transform);
                 Hints.PointerHintsBuilder.Build(scene.Runtime, scene.UiCanvas.Transform);
+                Content.NativeBannerBuilder.Build(scene);
             }));
         RegisterRooms(runtime);
     }
@@ -51,13 +52,13 @@ public static class GameResources
 
     /// <summary>
     /// Registers every effect of the sound bank as "Sounds/&lt;name&gt;" (the audio manager caches that
-    /// folder) and sets up the runtime's music library with the menu music rendering in the background.
-    /// Effects are synthesised in parallel (each is a pure function of its name) unless the caller made
-    /// them ahead with <see cref="SynthesiseEffects"/>.
+    /// folder) and sets up the runtime's music library. Nothing is synthesised here: unless the caller
+    /// made the effects ahead, each is a clip made on first use, and <see cref="SoundWarmUp"/> makes
+    /// them and the menu music in the background once the first frame is drawn.
     /// </summary>
     public static void RegisterSounds(GameRuntime runtime, IReadOnlyList<AudioClip>? effects = null)
     {
-        effects ??= SynthesiseEffects();
+        effects ??= SoundBank.Names.Select(SoundBank.CreateLazy).ToArray();
         foreach (var clip in effects) runtime.Resources.Register($"{AudioManager.SOUNDS_FOLDER}/{clip.Name}", clip);
 
         var music = runtime.Services.Get<MusicLibrary>();
@@ -66,7 +67,9 @@ public static class GameResources
             music = new MusicLibrary();
             runtime.Services.Set(music);
         }
-        _ = music.Prefetch(MusicBank.MenuMusic);
+        var warmUp = new SoundWarmUp(effects, music);
+        runtime.Services.Set(warmUp);
+        runtime.AddSystem(warmUp);
     }
 
     /// <summary>Every effect of the sound bank, in its order; safe to run on a background thread.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using Vellumkeep.Audio;
 using Vellumkeep.Content;
 using Vellumkeep.Engine.Audio;
 using Vellumkeep.Engine.Core;
@@ -28,6 +29,28 @@ public class LocationController : Script
     public SpriteRenderer? door;
     public AudioClip? environmentSound;
 
+    // The room's loop when it was still being rendered as the room was built: it starts once it is
+    // ready, so building a room never waits for its music.
+    private MusicLibrary? pendingLibrary;
+    private string? pendingLoop;
+
+    /// <summary>
+    /// The room's background loop from <paramref name="library"/>: taken at once when it is rendered,
+    /// else started when it is (the room does not wait for it).
+    /// </summary>
+    public void SetEnvironmentLoop(MusicLibrary? library, string loop)
+    {
+        if (library == null) return;
+        if (library.IsReady(loop))
+        {
+            environmentSound = library.Get(loop);
+            return;
+        }
+        pendingLibrary = library;
+        pendingLoop = loop;
+        _ = library.Prefetch(loop);
+    }
+
     // Made with the object, so a room script that registers during its own creation step finds them
     // whichever script is created first.
     public List<TutorialStar> stars = new();
@@ -54,6 +77,15 @@ public class LocationController : Script
         }
         LoadInitialInventoryItems();
         if (environmentSound != null) AudioManager.Instance?.PlayEnvironmentSound(environmentSound);
+        else if (pendingLibrary != null && pendingLoop != null) StartCoroutine(PlayLoopWhenReady(pendingLibrary, pendingLoop));
+    }
+
+    private IEnumerator PlayLoopWhenReady(MusicLibrary library, string loop)
+    {
+        // Polled every frame on unscaled time: a rewarded video or pause does not hold it back.
+        yield return new WaitUntil(() => library.IsReady(loop));
+        environmentSound = library.Get(loop);
+        AudioManager.Instance?.PlayEnvironmentSound(environmentSound);
     }
 
     /// <summary>Pushes the initial items into the inventory silently, in array order.</summary>
@@ -120,11 +152,15 @@ public class LocationController : Script
     public int GetLevelID() => id;
 
 
-    /// <summary>Shakes the whole room; a request while a shake runs is dropped, not queued.</summary>
+    /// <summary>
+    /// Shakes the whole room; a request while a shake runs is dropped, not queued. With reduced motion
+    /// the room stays still for the same time (the lock, and whatever waits on it, keeps its timing).
+    /// </summary>
     public void Shake(float time, float power)
     {
         if (Locked) return;
         Locked = true;
+        if (GameOptions.For(Runtime).ReducedMotion) power = 0f;
         Transform.DOShakePosition(time, power, vibrato: 10, randomness: 90f, snapping: false, fadeOut: true)
             .OnComplete(() => Locked = false);
     }

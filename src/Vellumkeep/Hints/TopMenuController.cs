@@ -195,6 +195,13 @@ public class TopMenuController : Script
     private IEnumerator WatchRoutine(int id)
     {
         var settings = Runtime.Services.Get<BuildSettings>() ?? new BuildSettings();
+        if (settings.UsesLocalContent)
+        {
+            // The game's own content: nothing to connect to; the video is found or made on this machine.
+            Watching = null;
+            Content.LocalWalkthrough.Watch(Runtime, id);
+            yield break;
+        }
         var check = Runtime.Services.Get<IConnectivityCheck>();
         Task<bool> connected = check != null ? check.CheckAsync(settings.ConnectivityCheckUrl) : Task.FromResult(false);
         // Polled every frame, so the check completes even while game time stands still.

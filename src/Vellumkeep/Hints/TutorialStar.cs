@@ -9,7 +9,8 @@ namespace Vellumkeep.Hints;
 /// <summary>
 /// A hint star on the object the player should deal with next. It stays invisible (scale 0) until the
 /// hint buyer shows it; then it flashes large once and small every 12.5 s until its step is complete
-/// or the room is.
+/// or the room is. With reduced motion it neither spins nor pulses: it shows at once, steady, until
+/// its step or the room is complete.
 /// </summary>
 public class TutorialStar : Script
 {
@@ -38,7 +39,15 @@ public class TutorialStar : Script
         RoomLookup.RoomOf(this)?.RemoveStar(this);
         isComplete = true;
         Enabled = false;
+        if (steady)
+        {
+            steady = false;
+            Transform.DOKill();
+            Transform.LocalScale = System.Numerics.Vector3.Zero;
+        }
     }
+
+    private bool steady;
 
     /// <summary>Starts flashing (the hint buyer's choice). Does nothing once the room is complete.</summary>
     public void ShowStar()
@@ -60,12 +69,29 @@ public class TutorialStar : Script
     {
         CancelInvoke(nameof(Repeat));
         Transform.DOKill();
+        if (GameOptions.For(Runtime).ReducedMotion)
+        {
+            steady = true;
+            Transform.LocalEulerAngles = Transform.LocalEulerAngles with { Z = 0 };
+            Transform.LocalScale = new Vector3(1f, 1f, 1f);
+            // The room can be won by another way than the star's step: the star goes with the room.
+            Invoke(HideIfRoomDone, 1f);
+            return;
+        }
         // Every flash spins a whole turn: start from the same turn as the last one ended on.
         var e = Transform.LocalEulerAngles;
         Transform.LocalEulerAngles = e with { Z = e.Z % 360f };
         Transform.DORotate(new Vector3(0, 0, -360f), 2f, RotateMode.FastBeyond360).SetEase(Ease.InOutExpo);
         Transform.DOScale(size, 1f).OnComplete(() =>
             Transform.DOScale(0f, 1f).SetDelay(0.5f).OnComplete(() => Invoke(Repeat, timeInterval)));
+    }
+
+    private void HideIfRoomDone()
+    {
+        var room = RoomLookup.RoomOf(this);
+        if (room == null || !room.IsCompleteLevel()) { Invoke(HideIfRoomDone, 1f); return; }
+        steady = false;
+        Transform.LocalScale = Vector3.Zero;
     }
 
     private bool IsListed(LocationController room)

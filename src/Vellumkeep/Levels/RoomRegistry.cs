@@ -56,10 +56,13 @@ public static partial class RoomRegistry
     /// <summary>The solution of room <paramref name="id"/>.</summary>
     public static Solution SolutionOf(int id) => Get(id).Solution;
 
-    /// <summary>Registers every room's template under its resource path.</summary>
+    /// <summary>
+    /// Registers every room under its resource path as a builder: a room's template is made the first
+    /// time it is loaded (its preload), not at start.
+    /// </summary>
     public static void RegisterTemplates(ResourceRegistry resources)
     {
-        foreach (var room in Rooms) resources.Register(room.CreateTemplate());
+        foreach (var room in Rooms) resources.RegisterLazy(room.ResourcePath, room.CreateTemplate);
     }
 
     /// <summary>The namespace under which the game's group folders sit.</summary>

@@ -41,9 +41,10 @@ public static partial class PromoLevelRegistry
 
     public static Solution SolutionOf(int id) => Get(id).Solution;
 
+    /// <summary>Registers every bonus level under its resource path as a builder, made on its first load.</summary>
     public static void RegisterTemplates(ResourceRegistry resources)
     {
-        foreach (var level in Levels) resources.Register(level.CreateTemplate());
+        foreach (var level in Levels) resources.RegisterLazy(level.ResourcePath, level.CreateTemplate);
     }
 
     [GeneratedRegex(@"^PromoLevel(\d{2})$")]

@@ -26,8 +26,16 @@ public sealed class BuildSettings
     public string RatePageWebFormat { get; set; } = "https://store.vellumkeep.example/store/apps/details?id={0}";
 
     /// <summary>The content server's base address, ending in a slash; walkthrough videos and asset
-    /// bundles live under "walkthrough/vellumkeep/" below it.</summary>
-    public string ContentServerUrl { get; set; } = "https://content.vellumkeep.example/";
+    /// bundles live under "walkthrough/vellumkeep/" below it. <see cref="LocalContent"/> (or empty)
+    /// means the game's own content on this machine: walkthroughs are found or made here, no network.</summary>
+    public string ContentServerUrl { get; set; } = LocalContent;
+
+    /// <summary>The <see cref="ContentServerUrl"/> that names the game's own content instead of a server.</summary>
+    public const string LocalContent = "local";
+
+    /// <summary>True when no content server is set: the game serves its own content.</summary>
+    public bool UsesLocalContent =>
+        ContentServerUrl.Length == 0 || string.Equals(ContentServerUrl, LocalContent, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>An always-reachable address fetched with a plain request before a video streams: it
     /// tells "online" from "offline".</summary>

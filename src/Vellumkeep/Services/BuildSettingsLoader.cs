@@ -20,7 +20,7 @@ public static class BuildSettingsLoader
     public const string EnvironmentPrefix = "VELLUMKEEP__";
     public const string CommandLineOption = "--setting";
 
-    private enum Kind { Text, WebUrl, BaseUrl, OptionalWebUrl, OptionalBaseUrl, Format, Email, AppKey, AppId }
+    private enum Kind { Text, WebUrl, BaseUrl, OptionalWebUrl, OptionalBaseUrl, ContentBaseUrl, Format, Email, AppKey, AppId }
 
     private sealed record Entry(string Name, Kind Kind, Func<BuildSettings, string> Get, Action<BuildSettings, string> Set);
 
@@ -31,7 +31,7 @@ public static class BuildSettingsLoader
         new(nameof(BuildSettings.DeveloperId), Kind.Text, s => s.DeveloperId, (s, v) => s.DeveloperId = v),
         new(nameof(BuildSettings.RatePageFormat), Kind.Format, s => s.RatePageFormat, (s, v) => s.RatePageFormat = v),
         new(nameof(BuildSettings.RatePageWebFormat), Kind.Format, s => s.RatePageWebFormat, (s, v) => s.RatePageWebFormat = v),
-        new(nameof(BuildSettings.ContentServerUrl), Kind.BaseUrl, s => s.ContentServerUrl, (s, v) => s.ContentServerUrl = v),
+        new(nameof(BuildSettings.ContentServerUrl), Kind.ContentBaseUrl, s => s.ContentServerUrl, (s, v) => s.ContentServerUrl = v),
         new(nameof(BuildSettings.ConnectivityCheckUrl), Kind.WebUrl, s => s.ConnectivityCheckUrl, (s, v) => s.ConnectivityCheckUrl = v),
         new(nameof(BuildSettings.TermsUrl), Kind.WebUrl, s => s.TermsUrl, (s, v) => s.TermsUrl = v),
         new(nameof(BuildSettings.AdPartnerPrivacyUrl), Kind.WebUrl, s => s.AdPartnerPrivacyUrl, (s, v) => s.AdPartnerPrivacyUrl = v),
@@ -210,9 +210,13 @@ public static class BuildSettingsLoader
                 return value.Length == 0 || IsWebUrl(value) ? null : "is not an http or https address (leave it empty for none)";
             case Kind.OptionalBaseUrl when value.Length == 0:
                 return null;
+            case Kind.ContentBaseUrl when value.Length == 0 || string.Equals(value, BuildSettings.LocalContent, StringComparison.OrdinalIgnoreCase):
+                value = BuildSettings.LocalContent;
+                return null;
             case Kind.BaseUrl:
             case Kind.OptionalBaseUrl:
-                if (!IsWebUrl(value)) return "is not an http or https address";
+            case Kind.ContentBaseUrl:
+                if (!IsWebUrl(value)) return kind == Kind.ContentBaseUrl ? $"is not an http or https address (or \"{BuildSettings.LocalContent}\" for the game's own content)" : "is not an http or https address";
                 // Paths are joined onto a base address: a query or fragment would swallow them.
                 if (value.Contains('?') || value.Contains('#')) return "must not carry a query (?…) or fragment (#…): paths are joined onto it";
                 if (!value.EndsWith('/')) value += "/";

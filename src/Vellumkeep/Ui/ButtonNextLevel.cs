@@ -28,6 +28,9 @@ public sealed class ButtonNextLevel : Script
 
     public const float GlowLapSeconds = 1f;
 
+    /// <summary>Where the glow stays with reduced motion: the top of the arch.</summary>
+    public const int SteadyGlowPoint = 4;
+
     private CanvasGroup Group => canvasGroup ??= GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
 
     public bool AcceptsTaps => Group.BlocksRaycasts;
@@ -50,6 +53,12 @@ public sealed class ButtonNextLevel : Script
     {
         if (effect == null) return;
         effect.DOKill();
+        if (GameOptions.For(Runtime).ReducedMotion)
+        {
+            // A steady light at the top of the arch instead of one running round the button.
+            effect.LocalPosition = GlowPath[SteadyGlowPoint];
+            return;
+        }
         effect.LocalPosition = GlowPath[0];
         effect.DOLocalPath(GlowPath, GlowLapSeconds, PathType.Linear, PathMode.Full3D, 10)
             .SetEase(Ease.Linear)
@@ -59,10 +68,18 @@ public sealed class ButtonNextLevel : Script
     public void OnTap()
     {
         if (!Group.BlocksRaycasts) return;
+        var gm = GameManager.Instance;
+        int next = (gm?.currentLocationController?.id ?? 0) + 1;
+        if (gm != null && !gm.HasLevel(next))
+        {
+            // The last room there is so far: say more are coming and keep the way on for later.
+            AudioManager.Instance?.PlaySound("Tap");
+            gm.LoadLevel(next);
+            return;
+        }
         Group.BlocksRaycasts = false;
         AudioManager.Instance?.PlaySound("Wind");
-        var gm = GameManager.Instance;
-        if (gm != null) gm.LoadLevel((gm.currentLocationController?.id ?? 0) + 1);
+        gm?.LoadLevel(next);
         Hide();
     }
 

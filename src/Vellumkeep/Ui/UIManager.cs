@@ -50,6 +50,8 @@ public class UIManager : Script
     public const string WIDGET_MORE_GAME_WINDOW = "MoreGameWindow";
     public const string WIDGET_CHARACTER_WINDOW = "CharacterWindow";
     public const string WIDGET_REWARDED_WINDOW = "RewardedWindow";
+    /// <summary>The options window (volumes, language, full screen, comfort options).</summary>
+    public const string WIDGET_OPTIONS_WINDOW = "OptionsWindow";
 
     public Transform? widgetsParent;
     public Image? windowsBlackHover;
@@ -63,7 +65,7 @@ public class UIManager : Script
     public static IReadOnlyList<string> WindowNames => new[]
     {
         WIDGET_PAUSE_WINDOW, WIDGET_SHOP_WINDOW, WIDGET_BEGGAR_WINDOW, WIDGET_END_LEVEL_WINDOW,
-        WIDGET_MORE_GAME_WINDOW, WIDGET_CHARACTER_WINDOW, WIDGET_REWARDED_WINDOW,
+        WIDGET_MORE_GAME_WINDOW, WIDGET_CHARACTER_WINDOW, WIDGET_REWARDED_WINDOW, WIDGET_OPTIONS_WINDOW,
     };
 
     public const float HoverAlpha = 0.7f;
@@ -192,6 +194,8 @@ public class UIManager : Script
     public UIWindow? GetCurrentWindow() => windowsStack is { Count: > 0 } s ? s.Peek() : null;
 
     public void OpenMoreGamesWindow() => ShowWindow(WIDGET_MORE_GAME_WINDOW);
+
+    public void OpenOptionsWindow() => ShowWindow(WIDGET_OPTIONS_WINDOW);
 
     private void CoverTopWindow()
     {

@@ -41,6 +41,8 @@ public static class UiArt
     public static readonly Sprite SpeechBubble = Ui("speech-bubble.svg", 460, 320, new Vector4(160, 80, 40, 40));
     public static readonly Sprite Arrow = Ui("arrow.svg", 120, 90);
     public static readonly Sprite DoneMark = Ui("done-mark.svg", 48, 48);
+    /// <summary>The options button's gear.</summary>
+    public static readonly Sprite Options = Ui("options.svg", 80, 80);
 
     /// <summary>Every picture above, for the art check.</summary>
     public static IReadOnlyList<Sprite> All => new[]
@@ -48,7 +50,7 @@ public static class UiArt
         MenuBackground, MenuCastle, TitlePlaque, ButtonPrimary, ButtonPrimaryPressed, ButtonSecondary, ButtonSecondaryPressed,
         RoundButton, RoundButtonPressed, CloseButton, LevelOpen, LevelLocked, WindowPanel, TitleRibbon, Coin,
         CoinPack, BlackCover, NextRoomButton, NextRoomGlow, SoundOn, SoundOff, LangEn, LangRu, StarFull,
-        StarEmpty, ToastPanel, SpeechBubble, Arrow, DoneMark,
+        StarEmpty, ToastPanel, SpeechBubble, Arrow, DoneMark, Options,
     };
 
     public static readonly Color Ink = Color.FromHex("#1F3B45");

@@ -7,7 +7,7 @@ namespace Vellumkeep.Ui;
 /// The alpha fades of the UI shell (windows, pages, the hover, the settings buttons). Every fade of a
 /// target first kills the fades already running on it, so the newest fade always wins and an older
 /// fade's completion can never undo it (a window covered and uncovered within half a second, a page
-/// switched to itself).
+/// switched to itself). With reduced motion on, every fade takes a shorter time.
 /// </summary>
 internal static class UiFades
 {
@@ -16,14 +16,14 @@ internal static class UiFades
     public static void FadeTo(CanvasGroup group, float alpha, float duration = Duration, Action? onComplete = null)
     {
         group.DOKill();
-        var t = group.DOFade(alpha, duration);
+        var t = group.DOFade(alpha, Game.GameOptions.For(group.Runtime).FadeSeconds(duration));
         if (onComplete != null) t.OnComplete(onComplete);
     }
 
     public static void FadeTo(Graphic graphic, float alpha, float duration = Duration, Action? onComplete = null)
     {
         graphic.DOKill();
-        var t = graphic.DOFade(alpha, duration);
+        var t = graphic.DOFade(alpha, Game.GameOptions.For(graphic.Runtime).FadeSeconds(duration));
         if (onComplete != null) t.OnComplete(onComplete);
     }
 

@@ -72,6 +72,8 @@ public static class UiShell
         ui.alertPanel = BuildAlertPanel(safeArea.Transform);
 
         root.AddComponent(ui);
+        root.AddComponent(new UiKeyboardNavigation { ui = ui });
+        root.AddComponent(new FocusPause());
         return ui;
     }
 
@@ -96,12 +98,14 @@ public static class UiShell
         UiKit.PillButton(t, "RoomsButton", "LabelRooms", false, 0, -40, ui.SwitchToLevelsPage, tap: false, width: 340);
         UiKit.PillButton(t, "BonusButton", "LabelBonusLevels", false, 0, -160, () => ui.SwitchPage(UIManager.Page.PROMO_LEVELS), tap: true, width: 340);
 
-        var sound = UiKit.RoundButton(t, "SoundButton", UiArt.SoundOn, -90, -380, () => { }, tap: false, out var soundIcon);
+        var sound = UiKit.RoundButton(t, "SoundButton", UiArt.SoundOn, -140, -380, () => { }, tap: false, out var soundIcon);
         var mute = sound.SceneObject.AddComponent(new UIMuteButton { muteIcon = soundIcon, soundOnSprite = UiArt.SoundOn, soundOffSprite = UiArt.SoundOff });
         sound.AddListener(mute.OnMuteClick);
         ui.muteButtonMainMenu = sound;
 
-        var langIcon = UiKit.Picture(t, "LanguageButton", UiArt.LangRu, 90, -380, 108, 108);
+        UiKit.RoundButton(t, "OptionsButton", UiArt.Options, 0, -380, ui.OpenOptionsWindow, tap: false, out _);
+
+        var langIcon = UiKit.Picture(t, "LanguageButton", UiArt.LangRu, 140, -380, 108, 108);
         UiKit.PictureButton(langIcon, ui.ChangeLanguage, tap: false);
         ui.langIcon = langIcon;
         ui.langIconEN = UiArt.LangEn;

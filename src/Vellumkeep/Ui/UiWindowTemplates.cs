@@ -5,7 +5,7 @@ using Vellumkeep.Engine.Ui;
 namespace Vellumkeep.Ui;
 
 /// <summary>
-/// The seven window templates ("Windows/…") and the level button ("LevelButton"). Each window fills
+/// The window templates ("Windows/…") and the level button ("LevelButton"). Each window fills
 /// the screen (the stack's hover shows round its panel); its panel is centred.
 /// </summary>
 public static class UiWindowTemplates
@@ -29,6 +29,7 @@ public static class UiWindowTemplates
         resources.Register(Window(UIManager.WIDGET_MORE_GAME_WINDOW, BuildMoreGameWindow));
         resources.Register(Window(UIManager.WIDGET_CHARACTER_WINDOW, BuildCharacterWindow, UiArt.SpeechBubble.Path));
         resources.Register(Window(UIManager.WIDGET_REWARDED_WINDOW, BuildRewardedWindow, UiArt.CoinPack.Path));
+        resources.Register(Window(UIManager.WIDGET_OPTIONS_WINDOW, BuildOptionsWindow, UiArt.RoundButton.Path, UiArt.RoundButtonPressed.Path));
         resources.Register(new Template(UILevelsController.LevelButtonTemplate, BuildLevelButton, new[] { UiArt.LevelOpen.Path, UiArt.LevelLocked.Path }));
     }
 
@@ -43,8 +44,9 @@ public static class UiWindowTemplates
         UiKit.PillButton(panel, "RestartButton", "LabelRestart", false, 0, 50, window.OnRestartClick, tap: false);
         UiKit.PillButton(panel, "MenuButton", "LabelMenu", false, 0, -60, window.OnMenuClick, tap: false);
         UiKit.PillButton(panel, "MoreGamesButton", "LabelMoreGames", false, 0, -170, window.OpenMoreGamesWindow, tap: false);
-        UiKit.RoundButton(panel, "SoundButton", UiArt.SoundOn, 0, -290, window.OnMuteClick, tap: false, out var icon, 100, 58);
+        UiKit.RoundButton(panel, "SoundButton", UiArt.SoundOn, -70, -290, window.OnMuteClick, tap: false, out var icon, 100, 58);
         window.muteIcon = icon;
+        UiKit.RoundButton(panel, "OptionsButton", UiArt.Options, 70, -290, () => UIManager.Instance?.OpenOptionsWindow(), tap: false, out _, 100, 58);
         root.AddComponent(window);
         return root;
     }
@@ -166,6 +168,59 @@ public static class UiWindowTemplates
         return root;
     }
 
+
+    /// <summary>Rows of the options window, top to bottom, and their spacing.</summary>
+    public const float OptionsFirstRowY = 282, OptionsRowStep = 80;
+
+    public static SceneObject BuildOptionsWindow(GameRuntime runtime)
+    {
+        var root = UiKit.WindowRoot(runtime, UIManager.WIDGET_OPTIONS_WINDOW);
+        var window = new UIOptionsWindow { canvasGroup = root.GetComponent<CanvasGroup>() };
+        var panel = UiKit.WindowPanel(root.Transform, 520, 800, "LabelOptions", out _, ribbonWidth: 400).Transform;
+        float y = OptionsFirstRowY;
+
+        window.effectsValue = VolumeRow(panel, "Effects", "LabelEffectsVolume", y, window.EffectsDown, window.EffectsUp);
+        y -= OptionsRowStep;
+        window.musicValue = VolumeRow(panel, "Music", "LabelMusicVolume", y, window.MusicDown, window.MusicUp);
+        y -= OptionsRowStep;
+        window.languageCaption = ToggleRow(panel, "Language", "LabelLanguage", y, window.ToggleLanguage, out _, UIOptionsWindow.LanguageNameKey);
+        y -= OptionsRowStep;
+        window.fullScreenCaption = ToggleRow(panel, "FullScreen", "LabelFullScreen", y, window.ToggleFullScreen, out var fullScreen);
+        window.fullScreenButton = fullScreen;
+        y -= OptionsRowStep;
+        window.reducedMotionCaption = ToggleRow(panel, "ReducedMotion", "LabelReducedMotion", y, window.ToggleReducedMotion, out _);
+        y -= OptionsRowStep;
+        window.largerTextCaption = ToggleRow(panel, "LargerText", "LabelLargerText", y, window.ToggleLargerText, out _);
+        y -= OptionsRowStep;
+        window.showTouchableCaption = ToggleRow(panel, "ShowTouchable", "LabelShowTouchable", y, window.ToggleShowTouchable, out _);
+
+        UiKit.PillButton(panel, "DoneButton", "LabelOptionsDone", true, 0, -300, window.Close, tap: false, width: 300, height: 96);
+        root.AddComponent(window);
+        return root;
+    }
+
+    private static Text VolumeRow(Transform panel, string name, string labelKey, float y, Action down, Action up)
+    {
+        var row = UiKit.Box(panel, name + "Row", 0, y, 440, 76).Transform;
+        UiKit.Label(row, "Name", labelKey, -115, 0, 210, 76, UiArt.BodySize, UiArt.Ink, align: TextAlign.Left);
+        UiKit.RoundButton(row, "Down", UiArt.Arrow, 40, 0, down, tap: false, out var downIcon, 66, 34);
+        var value = UiKit.Text(row, "Value", 118, 0, 86, 60, UiArt.BodySize, UiArt.Ink, bold: true);
+        UiKit.RoundButton(row, "Up", UiArt.Arrow, 196, 0, up, tap: false, out var upIcon, 66, 34);
+        // One arrow picture for both: the "up" one points right.
+        upIcon.Transform.LocalScale = new System.Numerics.Vector3(-1, 1, 1);
+        _ = downIcon;
+        return value;
+    }
+
+    private static UILabel ToggleRow(Transform panel, string name, string labelKey, float y, Action toggle, out Button button, string captionKey = UIOptionsWindow.OffKey)
+    {
+        var row = UiKit.Box(panel, name + "Row", 0, y, 440, 76).Transform;
+        UiKit.Label(row, "Name", labelKey, -115, 0, 210, 76, UiArt.BodySize, UiArt.Ink, align: TextAlign.Left);
+        button = UiKit.PillButton(row, "Toggle", captionKey, false, 118, 0, toggle, tap: false, width: 200, height: 76);
+        var caption = button.SceneObject.Transform.Find("Caption")!.SceneObject.GetComponent<UILabel>()!;
+        caption.label!.FontSize = UiArt.BodySize;
+        return caption;
+    }
 
     public static SceneObject BuildLevelButton(GameRuntime runtime)
     {

@@ -31,6 +31,35 @@ public class ResourceTests
         Assert.True(_rt.Resources.Contains("Sounds/Coin"));
     }
 
+    [Fact]
+    public void ALazyAsset_IsMadeOnItsFirstLoad_Once_AndEveryWayOfLoadingFindsIt()
+    {
+        int made = 0;
+        _rt.Resources.RegisterLazy("Locations/Location007", () => { made++; return Room(); });
+        _rt.Resources.RegisterLazy("Sounds/Coin", () => { made++; return "coin clip"; });
+        Assert.True(_rt.Resources.Contains("Locations/Location007"));
+        Assert.Equal((0, 2), (made, _rt.Resources.PendingBuilds));
+
+        var first = _rt.Resources.Load<Template>("Locations/Location007");
+        var request = _rt.Resources.LoadAsync("Locations/Location007");
+        Assert.False(request.Missing);
+        Assert.Same(first, request.Asset);
+        Assert.Equal(["coin clip"], _rt.Resources.LoadAll<string>("Sounds"));
+        Assert.Equal((2, 0), (made, _rt.Resources.PendingBuilds));
+    }
+
+    [Fact]
+    public void ALazyAssetWhoseBuilderFails_IsLoggedAndLoadsAsMissing()
+    {
+        var sink = new Vellumkeep.Engine.Diagnostics.RingBufferLogSink();
+        var rt = new GameRuntime(1, new Vellumkeep.Engine.Diagnostics.Log().AddSink(sink));
+        rt.Resources.RegisterLazy("Locations/Location013", () => throw new InvalidOperationException("broken room"));
+
+        Assert.Null(rt.Resources.Load<Template>("Locations/Location013"));
+        Assert.Contains(sink.Snapshot(), e => e.Message.Contains("Location013") && e.Message.Contains("broken room"));
+        Assert.True(rt.Resources.LoadAsync("Locations/Location013").Missing);
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(1, true)]

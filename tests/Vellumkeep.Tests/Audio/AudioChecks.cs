@@ -12,7 +12,7 @@ internal static class AudioChecks
     public static double PeakDb(ReadOnlySpan<float> samples) => 20 * Math.Log10(Math.Max(1e-9, SampleOps.Peak(samples)));
 
     /// <summary>The loudest 400 ms of a clip, in LUFS.</summary>
-    public static double Momentary(AudioClip clip) => Loudness.Momentary(clip.Samples, clip.Channels, clip.SampleRate);
+    public static double Momentary(AudioClip clip) => Loudness.Momentary(clip.ToFloats(), clip.Channels, clip.SampleRate);
 
     /// <summary>The mean of each channel: a clip off centre wastes headroom and thumps when it starts or stops.</summary>
     public static IEnumerable<double> ChannelMeans(AudioClip clip) =>
@@ -21,7 +21,7 @@ internal static class AudioChecks
     public static float[] Channel(AudioClip clip, int channel)
     {
         var samples = new float[clip.FrameCount];
-        for (int i = 0; i < samples.Length; i++) samples[i] = clip.Samples[i * clip.Channels + channel];
+        for (int i = 0; i < samples.Length; i++) samples[i] = clip.Sample(i * clip.Channels + channel);
         return samples;
     }
 

@@ -35,8 +35,8 @@ public class MusicBankTests(RenderedMusic music) : IClassFixture<RenderedMusic>
         Assert.Equal(2, clip.Channels);
         Assert.Equal(RenderedMusic.SampleRate, clip.SampleRate);
         Assert.InRange(clip.Length, 60, 120);
-        Assert.True(SampleOps.Peak(clip.Samples) <= AudioChecks.MusicPeak + 0.001, $"{name} peaks at {AudioChecks.PeakDb(clip.Samples):F2} dBFS.");
-        Assert.InRange(Loudness.Integrated(clip.Samples, 2, clip.SampleRate), SoundMix.MusicLoudness - 1, SoundMix.MusicLoudness + 0.3);
+        Assert.True(SampleOps.Peak(clip.ToFloats()) <= AudioChecks.MusicPeak + 0.001, $"{name} peaks at {AudioChecks.PeakDb(clip.ToFloats()):F2} dBFS.");
+        Assert.InRange(Loudness.Integrated(clip.ToFloats(), 2, clip.SampleRate), SoundMix.MusicLoudness - 1, SoundMix.MusicLoudness + 0.3);
         for (int c = 0; c < 2; c++)
             Assert.True(SampleOps.Rms(AudioChecks.Channel(clip, c)) > 0.02, $"{name} channel {c} is nearly silent.");
         Assert.All(AudioChecks.ChannelMeans(clip), mean => Assert.True(Math.Abs(mean) < 2e-4, $"{name} sits {mean:F5} off centre."));
@@ -69,7 +69,7 @@ public class MusicBankTests(RenderedMusic music) : IClassFixture<RenderedMusic>
     [Fact]
     public void Loops_AreDistinctPieces()
     {
-        var openings = music.Clips.Values.Select(c => c.Samples.AsSpan(0, 44100).ToArray()).ToList();
+        var openings = music.Clips.Values.Select(c => c.ToFloats().AsSpan(0, 44100).ToArray()).ToList();
         for (int i = 0; i < openings.Count; i++)
             for (int j = i + 1; j < openings.Count; j++)
                 Assert.NotEqual(openings[i], openings[j]);
@@ -86,7 +86,7 @@ public class MusicBankTests(RenderedMusic music) : IClassFixture<RenderedMusic>
         var clip = await inBackground;
 
         Assert.Equal(SoundBank.SampleRate, clip.SampleRate);
-        Assert.Equal(here.Samples, clip.Samples);
+        Assert.Equal(here.ToFloats(), clip.ToFloats());
         Assert.True(library.IsReady(MusicBank.MenuMusic));
         Assert.Same(clip, library.Get(MusicBank.MenuMusic));
         Assert.False(library.IsReady(MusicBank.LoopCalm));
@@ -98,10 +98,11 @@ public class MusicBankTests(RenderedMusic music) : IClassFixture<RenderedMusic>
         // Each eight-bar stretch of the bonus loop differs from the opening eight.
         var clip = music.Clips[MusicBank.LoopBonus];
         int eightBars = (int)Math.Round(8 * 4 * 60.0 / 112 * clip.SampleRate) * 2;
-        var opening = clip.Samples.AsSpan(0, eightBars);
-        for (int start = eightBars; start + eightBars <= clip.Samples.Length; start += eightBars)
+        var all = clip.ToFloats();
+        var opening = all.AsSpan(0, eightBars);
+        for (int start = eightBars; start + eightBars <= all.Length; start += eightBars)
         {
-            var other = clip.Samples.AsSpan(start, eightBars);
+            var other = all.AsSpan(start, eightBars);
             double difference = 0, energy = 0;
             for (int i = 0; i < eightBars; i++) { difference += Math.Pow(other[i] - opening[i], 2); energy += Math.Pow(opening[i], 2); }
             Assert.True(difference > 0.3 * energy, $"Bars from {start / 2 / (double)clip.SampleRate:F1} s sound like the opening.");

@@ -52,8 +52,8 @@ public class SoundBankTests
         Assert.Equal(name, clip.Name);
         Assert.Equal(SoundBank.SampleRate, clip.SampleRate);
         Assert.Equal(1, clip.Channels);
-        Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
-        double peak = AudioChecks.PeakDb(clip.Samples), loudness = AudioChecks.Momentary(clip);
+        Assert.All(clip.ToFloats(), s => Assert.True(float.IsFinite(s)));
+        double peak = AudioChecks.PeakDb(clip.ToFloats()), loudness = AudioChecks.Momentary(clip);
         Assert.True(peak <= level.CeilingDb + 0.01, $"{name} peaks at {peak:F2} dBFS, over its ceiling of {level.CeilingDb} dBFS.");
         Assert.True(loudness <= level.Loudness + 0.05, $"{name} plays at {loudness:F1} LUFS, louder than its category's {level.Loudness}.");
         // Under its loudness only where the ceiling stopped it, and never so far under that it is lost.
@@ -77,7 +77,7 @@ public class SoundBankTests
     public void OneShotEffect_StartsAndEndsInSilence(string name)
     {
         if (SoundBank.LoopedNames.Contains(name)) return;
-        var samples = SoundBank.Create(name).Samples;
+        var samples = SoundBank.Create(name).ToFloats();
 
         // A clip that starts or stops on a non-zero sample clicks.
         Assert.True(Math.Abs(samples[0]) < 0.02, $"{name} starts at {samples[0]:F3}.");
@@ -90,7 +90,7 @@ public class SoundBankTests
         Assert.Contains("DragWoodLooped", SoundBank.LoopedNames);
         foreach (string name in SoundBank.LoopedNames)
         {
-            var (join, typical) = AudioChecks.LoopJoin(SoundBank.Create(name).Samples);
+            var (join, typical) = AudioChecks.LoopJoin(SoundBank.Create(name).ToFloats());
             Assert.True(join <= typical, $"{name}: the join steps by {join:F4}, more than 99% of its own steps ({typical:F4}).");
         }
     }
@@ -102,14 +102,14 @@ public class SoundBankTests
         var second = SoundBank.CreateAll();
 
         Assert.Equal(SoundBank.Names, first.Select(c => c.Name));
-        for (int i = 0; i < first.Count; i++) Assert.Equal(first[i].Samples, second[i].Samples);
+        for (int i = 0; i < first.Count; i++) Assert.Equal(first[i].ToFloats(), second[i].ToFloats());
     }
 
     [Fact]
     public void Create_OnSeveralThreadsAtOnce_GivesTheSameSamples()
     {
-        var expected = SoundBank.Create("Glass").Samples;
-        var parallel = Enumerable.Range(0, 8).AsParallel().Select(_ => SoundBank.Create("Glass").Samples).ToList();
+        var expected = SoundBank.Create("Glass").ToFloats();
+        var parallel = Enumerable.Range(0, 8).AsParallel().Select(_ => SoundBank.Create("Glass").ToFloats()).ToList();
         Assert.All(parallel, s => Assert.Equal(expected, s));
     }
 

@@ -53,7 +53,7 @@ public class SoundMixTests(BuiltBank bank, RenderedMusic music) : IClassFixture<
         foreach (var (name, clip) in music.Clips)
         {
             var played = SoundExport.AsPlayed(clip);
-            double loudness = Loudness.Integrated(played.Samples, 2, played.SampleRate);
+            double loudness = Loudness.Integrated(played.ToFloats(), 2, played.SampleRate);
             Assert.True(loudness <= quietest - 2, $"{name} plays at {loudness:F1} LUFS, not under the quietest effects ({quietest} LUFS).");
         }
     }
@@ -73,12 +73,12 @@ public class SoundMixTests(BuiltBank bank, RenderedMusic music) : IClassFixture<
         int rate = SoundBank.SampleRate;
         int frames = (int)(Solve.Max(s => s.At + bank.Effects[s.Effect].Length) * rate) + 1;
         var effects = new float[frames];
-        foreach (var (at, name) in Solve) SampleOps.MixInto(effects, bank.Effects[name].Samples, (int)(at * rate));
+        foreach (var (at, name) in Solve) SampleOps.MixInto(effects, bank.Effects[name].ToFloats(), (int)(at * rate));
         Assert.True(SampleOps.Peak(effects) < 0.85, $"The effects alone peak at {AudioChecks.PeakDb(effects):F1} dBFS.");
         foreach (var (name, clip) in music.Clips)
         {
             // The music is rendered at the tests' lower rate: each of its frames covers several effect samples.
-            var loop = clip.Samples;
+            var loop = clip.ToFloats();
             int loopFrames = clip.FrameCount;
             double ratio = (double)clip.SampleRate / rate;
             float worst = 0;

@@ -244,13 +244,14 @@ public class SynthTests
         stream.Position = 0;
 
         var read = WavReader.Read(stream, "Test");
+        var got = read.ToFloats();
 
         Assert.Equal(44 + samples.Length * 2, stream.Length);
-        Assert.Equal((22050, channels, samples.Length), (read.SampleRate, read.Channels, read.Samples.Length));
+        Assert.Equal((22050, channels, samples.Length), (read.SampleRate, read.Channels, got.Length));
         // Out-of-range samples are clamped, never wrapped round to the other sign.
-        Assert.Equal(1f, read.Samples[10], 3);
-        Assert.Equal(-1f, read.Samples[11], 3);
-        for (int i = 12; i < samples.Length; i++) Assert.Equal(samples[i], read.Samples[i], 1.0 / 16000);
+        Assert.Equal(1f, got[10], 3);
+        Assert.Equal(-1f, got[11], 3);
+        for (int i = 12; i < samples.Length; i++) Assert.Equal(samples[i], got[i], 1.0 / 16000);
     }
 
     [Theory]
@@ -274,7 +275,7 @@ public class SynthTests
         var clip = WavReader.Read(stream, "x");
 
         Assert.Equal(8000, clip.SampleRate);
-        Assert.Equal(expected, clip.Samples);
+        Assert.Equal(expected, clip.ToFloats());
     }
 
     [Theory]

@@ -25,7 +25,8 @@ public class PreferencesManagerTests
         Assert.False(prefs.IsShowBeggar());
         Assert.Equal(0, prefs.GetLastOpenedPromoLevel());
         Assert.Equal(DateTime.MinValue, prefs.GetPromoTimer());
-        Assert.Equal(DateTime.MinValue, prefs.GetNativeBanner());
+        // The game's start-up holds the first house banner back for 48 hours.
+        Assert.InRange(prefs.GetNativeBanner(), DateTime.Now.AddHours(47.9), DateTime.Now.AddHours(48.1));
     }
 
     [Fact]

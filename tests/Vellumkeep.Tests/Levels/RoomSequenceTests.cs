@@ -62,4 +62,25 @@ public class RoomSequenceTests
             Assert.Same(b.levelID <= last + 1 && RoomRegistry.Exists(b.levelID) ? b.openedStateSprite : b.closedStateSprite, b.viewSprite!.Sprite);
         Assert.Empty(game.Errors);
     }
+
+    [Fact]
+    public void AfterTheLastRoomSoFar_TheNextRoomButtonSaysMoreAreComing_AndStays()
+    {
+        int last = RoomRegistry.Ids.First(id => id < RoomRegistry.RoomCount && !RoomRegistry.Exists(id + 1));
+        using var game = new RoomGame();
+        game.Enter(last);
+        game.Play(RoomRegistry.SolutionOf(last));
+        var next = game.Ui.buttonNextLevel!;
+        Assert.True(game.Host.RunUntil(() => next.SceneObject.ActiveInHierarchy && next.AcceptsTaps, 3f));
+        game.CloseWindows();
+
+        game.Host.Tap(HeadlessHost.PathOf(next.SceneObject));
+        game.Host.RunSeconds(1f);
+
+        var alert = game.Ui.alertPanel!;
+        Assert.True(alert.isShowed);
+        Assert.Equal(GameManager.LABEL_MORE_ROOMS, alert.label!.labelKey);
+        Assert.Equal(last, game.Game.currentLocationController!.id);
+        Assert.True(next.SceneObject.ActiveInHierarchy && next.AcceptsTaps, "the way on stays for later");
+    }
 }

@@ -35,6 +35,22 @@ public class BuildSettingsTests
         Assert.Equal("", s.AnalyticsCollectorUrl);
     }
 
+    [Theory]
+    [InlineData("local", true, "local")]
+    [InlineData("LOCAL", true, "local")]
+    [InlineData("", true, "local")]
+    [InlineData("http://127.0.0.1:8001", false, "http://127.0.0.1:8001/")]
+    public void ContentServerUrl_LocalOrEmptyMeansTheGamesOwnContent(string value, bool local, string stored)
+    {
+        var log = new LogCapture();
+        var s = new BuildSettings();
+        BuildSettingsLoader.ApplyArguments(s, ["--setting", "ContentServerUrl=" + value], log.Log);
+        Assert.Empty(log.Warnings);
+        Assert.Equal(stored, s.ContentServerUrl);
+        Assert.Equal(local, s.UsesLocalContent);
+        Assert.True(new BuildSettings().UsesLocalContent);
+    }
+
     [Fact]
     public void WalkthroughUrl_IsTheBaseAndTheRoomsFile()
     {
@@ -78,7 +94,8 @@ public class BuildSettingsTests
         var keys = BuildSettingsLoader.Keys.Where(k => k != nameof(BuildSettings.TermsUrl))
             .Select(k => $"\"{k}\": \"{typeof(BuildSettings).GetProperty(k)!.GetValue(new BuildSettings())}\"");
         var json = "{" + string.Join(",", keys) + "}";
-        json = json.Replace("https://content.vellumkeep.example/\"", "http://127.0.0.1:8001/\"");
+        json = json.Replace("https://content.vellumkeep.example/\"", "http://127.0.0.1:8001/\"")
+            .Replace("\"ContentServerUrl\": \"local\"", "\"ContentServerUrl\": \"http://127.0.0.1:8001/\"");
         File.WriteAllText(dir.File(BuildSettingsLoader.FileName), json);
         var log = new LogCapture();
 

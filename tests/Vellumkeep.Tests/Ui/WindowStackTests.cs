@@ -12,7 +12,7 @@ public class WindowStackTests
     private static Image Hover(UiTestGame g) => g.Ui.windowsBlackHover!;
 
     [Fact]
-    public void Start_LoadsTheSevenWindowsInOrder_UnderTheWindowsParent_AllHidden()
+    public void Start_LoadsEveryWindowInOrder_UnderTheWindowsParent_AllHidden()
     {
         using var g = new UiTestGame();
         Assert.Equal(UIManager.WindowNames, g.Ui.widgets.Keys);
@@ -20,7 +20,7 @@ public class WindowStackTests
         Assert.Equal(new[]
         {
             typeof(UIPauseWindow), typeof(UIShopWindow), typeof(UIBeggarWindow), typeof(UIEndLevelWindow),
-            typeof(UIMoreGameWindow), typeof(UICharacterWindow), typeof(UIRewardedWindow),
+            typeof(UIMoreGameWindow), typeof(UICharacterWindow), typeof(UIRewardedWindow), typeof(UIOptionsWindow),
         }, types);
         foreach (var w in g.Ui.widgets.Values)
         {

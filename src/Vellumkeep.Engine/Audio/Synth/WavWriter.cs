@@ -15,7 +15,8 @@ public static class WavWriter
     public static void Write(Stream stream, AudioClip clip)
     {
         const int bytesPerSample = 2;
-        int dataBytes = clip.Samples.Length * bytesPerSample;
+        var pcm = clip.Pcm;
+        int dataBytes = pcm.Length * bytesPerSample;
         using var w = new BinaryWriter(stream, Encoding.ASCII, leaveOpen: true);
         w.Write("RIFF"u8);
         w.Write(36 + dataBytes);
@@ -32,9 +33,8 @@ public static class WavWriter
         w.Write(dataBytes);
         var buffer = new byte[Math.Min(dataBytes, 1 << 16)];
         int filled = 0;
-        foreach (float s in clip.Samples)
+        foreach (short v in pcm)
         {
-            short v = ToPcm16(s);
             buffer[filled++] = (byte)v;
             buffer[filled++] = (byte)(v >> 8);
             if (filled == buffer.Length)

@@ -41,7 +41,7 @@ public sealed class RoomBuilder
         Root = runtime.Create($"Location{id:D3}");
         Controller = Root.AddComponent<LocationController>();
         Controller.id = id;
-        Controller.environmentSound = runtime.Services.Get<MusicLibrary>()?.Get(RoomMusic.LoopForRoom(id));
+        Controller.SetEnvironmentLoop(runtime.Services.Get<MusicLibrary>(), RoomMusic.LoopForRoom(id));
         Picture("Wall", wall, Vector2.Zero, RoomLayer.Wall);
         Picture("Floor", KitArt.FloorStrip, new Vector2(0, FloorY), RoomLayer.Floor);
     }
@@ -57,7 +57,7 @@ public sealed class RoomBuilder
         Root = runtime.Create($"Location{id:D3}");
         Controller = Root.AddComponent<LocationController>();
         Controller.id = id;
-        Controller.environmentSound = runtime.Services.Get<MusicLibrary>()?.Get(RoomMusic.LoopForRoom(id));
+        Controller.SetEnvironmentLoop(runtime.Services.Get<MusicLibrary>(), RoomMusic.LoopForRoom(id));
         Picture("Wall", theme.Wall, Vector2.Zero, RoomLayer.Wall);
         if (theme.Cornice != null) Picture("Cornice", theme.Cornice, new Vector2(0, CorniceY), RoomLayer.Wall);
         Picture("Floor", theme.Floor, new Vector2(0, FloorY), RoomLayer.Floor);

@@ -1,0 +1,121 @@
+using System.Numerics;
+using SkiaSharp;
+using Vellumkeep.Desktop.Drawing;
+using Vellumkeep.Engine.Core;
+using Vellumkeep.Engine.Rendering;
+using Xunit;
+using Xunit.Abstractions;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+
+namespace Vellumkeep.Desktop.Tests;
+
+public class PartialRedrawTests
+{
+    private static readonly XnaRectangle View = new(0, 0, 480, 800);
+    private static readonly Sprite Picture = new("Art/Test/a.svg", 100, 100);
+
+    private readonly ITestOutputHelper _output;
+
+    public PartialRedrawTests(ITestOutputHelper output) => _output = output;
+
+    private static (GameRuntime Runtime, SpriteRenderer A, SpriteRenderer B) Scene()
+    {
+        var runtime = new GameRuntime { ThrowScriptErrors = true };
+        runtime.Screen.SetSize(480, 800);
+        var camera = runtime.Create("Camera").AddComponent<Camera>();
+        camera.Transform.LocalPosition = new Vector3(0, 0, -10);
+        runtime.MainCamera = camera;
+        SpriteRenderer Add(string name, float x)
+        {
+            var o = runtime.Create(name);
+            o.Transform.LocalPosition = new Vector3(x, 0, 0);
+            var r = o.AddComponent<SpriteRenderer>();
+            r.Sprite = Picture;
+            return r;
+        }
+        return (runtime, Add("A", -1.5f), Add("B", 1.5f));
+    }
+
+    private static bool Track(DamageTracker tracker, GameRuntime runtime)
+    {
+        var list = new RenderList();
+        list.Build(runtime);
+        return tracker.Update(list, View);
+    }
+
+    [Fact]
+    public void AnItemThatMoves_DamagesWhereItWasAndWhereItIs_AndNothingElse()
+    {
+        var (runtime, a, b) = Scene();
+        var tracker = new DamageTracker();
+        Assert.True(Track(tracker, runtime)); // the first frame is drawn whole
+        Assert.False(Track(tracker, runtime));
+        Assert.Empty(tracker.Damage);
+
+        a.Transform.LocalPosition = new Vector3(-1.4f, 0.1f, 0);
+        Assert.False(Track(tracker, runtime));
+
+        var damage = Assert.Single(tracker.Damage);
+        // A 1 × 1 unit picture is 80 px here: the old and new places together, with a small margin.
+        Assert.InRange(damage.Width, 88, 96);
+        Assert.InRange(damage.Height, 88, 96);
+        Assert.True(damage.Right < 240, $"B's half of the window is damaged too: {damage}");
+        b.Color = b.Color with { A = 0.5f };
+        Assert.False(Track(tracker, runtime));
+        Assert.True(tracker.Damage.Single().Left > 240);
+    }
+
+    public static TheoryData<string> WholeFrameChanges => new() { "order", "background", "camera", "most of the window" };
+
+    [Theory]
+    [MemberData(nameof(WholeFrameChanges))]
+    public void ChangesThatReachEverywhere_AskForAWholeFrame(string change)
+    {
+        var (runtime, a, b) = Scene();
+        var tracker = new DamageTracker();
+        Track(tracker, runtime);
+        switch (change)
+        {
+            // Same places, other order: where they overlap the picture differs, so no rectangle is enough.
+            case "order": a.SortingOrder = 5; break;
+            case "background": runtime.MainCamera!.BackgroundColor = Color.FromHex("#102030"); break;
+            case "camera": runtime.MainCamera!.Transform.LocalPosition = new Vector3(0.5f, 0, -10); break;
+            case "most of the window": a.Transform.LocalScale = new Vector3(7, 9, 1); break;
+        }
+        Assert.True(Track(tracker, runtime));
+    }
+
+    [DisplayFact]
+    public void AScreenshotAfterPartialRedraws_EqualsOneDrawnWhole()
+    {
+        using var temp = new TempDirectory();
+        // Room 1's hint hand pulses over the control panel: every frame after the cover has gone is a partial one.
+        (SKBitmap Shot, string Log) Shoot(string name, bool whole)
+        {
+            var shot = Path.Combine(temp.Path, name + ".png");
+            var env = new Dictionary<string, string> { [ArtDiskCache.CacheDirVariable] = Path.Combine(temp.Path, "art") };
+            if (whole) env[RetainedFrame.RedrawVariable] = "full";
+            var (exit, log) = ProgramRunner.Run(
+                ["--room", "1", "--fixed-step", "--size", "480x800", "--screenshot", shot, "--frames", "150", "--data-dir", Path.Combine(temp.Path, name)],
+                TimeSpan.FromSeconds(90), env);
+            _output.WriteLine(log);
+            Assert.Equal(0, exit);
+            return (SKBitmap.Decode(shot), log);
+        }
+        var (partial, partialLog) = Shoot("partial", whole: false);
+        var (whole, _) = Shoot("whole", whole: true);
+
+        var drawn = System.Text.RegularExpressions.Regex.Match(partialLog, @"Frames drawn: (\d+) whole, (\d+) in part");
+        Assert.True(drawn.Success && int.Parse(drawn.Groups[2].Value) > 30, $"few partial frames: {drawn.Value}");
+        Assert.Equal((whole.Width, whole.Height), (partial.Width, partial.Height));
+        int worst = 0;
+        for (int y = 0; y < whole.Height; y++)
+            for (int x = 0; x < whole.Width; x++)
+            {
+                SKColor p = partial.GetPixel(x, y), w = whole.GetPixel(x, y);
+                worst = Math.Max(worst, Math.Max(Math.Abs(p.Red - w.Red), Math.Max(Math.Abs(p.Green - w.Green), Math.Abs(p.Blue - w.Blue))));
+            }
+        // The software renderer may round a blend a step differently inside a scissor; a stale pixel is far off.
+        Assert.True(worst <= 1, $"a pixel differs by {worst} of 255 after partial redraws");
+    }
+}
