@@ -11,7 +11,7 @@ using Xunit;
 namespace Vellumkeep.Tests.Levels;
 
 /// <summary>The rules of rooms 41 to 45 where they can break: what a room ignores, and when its steps become possible.</summary>
-[Collection("Game")]
+/// <remarks>The class's <c>[Collection("Game")]</c> sits on its other part (rooms 46 to 50); it may stand only once.</remarks>
 public partial class Rooms041To050RulesTests
 {
     private static RoomGame Enter(int room)
@@ -20,8 +20,6 @@ public partial class Rooms041To050RulesTests
         game.Enter(room);
         return game;
     }
-
-    private static int Count(RoomGame game, string sound) => game.Sounds.Count(s => s == sound);
 
     [Fact]
     public void Room41_TheLastTwoCirclesTappedTogether_OpenTheDoorOnce()
