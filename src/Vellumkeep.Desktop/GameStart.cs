@@ -55,7 +55,7 @@ internal static class GameStart
             return;
         }
         // A long-play measurement starts in the menu, past the consent screen.
-        runtime.Scenes.LoadScene(options.AutoplayPasses > 0 ? StartScene.GAME_SCENE_INDEX : StartScene.START_SCENE_INDEX);
+        runtime.Scenes.LoadScene(options.Autoplays ? StartScene.GAME_SCENE_INDEX : StartScene.START_SCENE_INDEX);
     }
 
     /// <summary>Starts the bonus level on the first frame, once the game scene's managers have started.</summary>

@@ -41,6 +41,39 @@ public class LaunchOptionsTests
     }
 
     [Fact]
+    public void Parse_AutoplayRooms_ListsRoomsAndBonusLevelsInOrder()
+    {
+        var o = LaunchOptions.Parse(["--autoplay-rooms", "11-13,31,b1-b2", "--autoplay-shots", "/tmp/shots"]);
+
+        Assert.Null(o.Error);
+        Assert.Equal(
+            new[] { new AutoplayTarget(false, 11), new(false, 12), new(false, 13), new(false, 31), new(true, 1), new(true, 2) },
+            o.AutoplayRooms);
+        Assert.Equal("/tmp/shots", o.AutoplayShotsDirectory);
+        Assert.True(o.Autoplays);
+        Assert.Equal(0, o.AutoplayPasses);
+    }
+
+    [Theory]
+    [InlineData("--autoplay-rooms", "24-11")]
+    [InlineData("--autoplay-rooms", "0-3")]
+    [InlineData("--autoplay-rooms", "99-101")]
+    [InlineData("--autoplay-rooms", "b7")]
+    [InlineData("--autoplay-rooms", "11,,12")]
+    [InlineData("--autoplay-rooms", "eleven")]
+    [InlineData("--autoplay-rooms", "1-2-3")]
+    [InlineData("--autoplay-rooms")]
+    [InlineData("--autoplay-shots", "/tmp/shots")]
+    [InlineData("--autoplay-rooms", "11", "--autoplay", "2")]
+    public void Parse_BadAutoplayRooms_GivesAnError(params string[] args)
+    {
+        var o = LaunchOptions.Parse(args);
+
+        Assert.NotNull(o.Error);
+        Assert.Contains("--autoplay", o.Error);
+    }
+
+    [Fact]
     public void Parse_NoOptions_PlaysNormally()
     {
         var o = LaunchOptions.Parse([]);

@@ -21,8 +21,10 @@ namespace Vellumkeep.Desktop.Hosting;
 /// frame as in play. The player runs on a thread of its own that takes turns with the window's loop:
 /// it runs only while the loop waits for it in <see cref="Tick"/>, so it never touches the game while
 /// the loop does.
+/// With --autoplay-rooms it plays the listed rooms instead, once, as a player goes through them (see
+/// Autoplay.Rooms.cs).
 /// </summary>
-internal sealed class Autoplay : ISolutionPlayer
+internal sealed partial class Autoplay : ISolutionPlayer
 {
     public const string Marker = "VELLUMKEEP-AUTOPLAY";
 
@@ -31,18 +33,22 @@ internal sealed class Autoplay : ISolutionPlayer
     private readonly Func<XnaRectangle> _viewport;
     private readonly Func<(int Pages, long Bytes)> _art;
     private readonly int _passes;
+    private readonly IReadOnlyList<AutoplayTarget> _targets;
+    private readonly string? _shots;
     private readonly SemaphoreSlim _toPlayer = new(0), _toLoop = new(0);
     private Thread? _thread;
     private HeadlessHost? _look;
     private HeadlessSolutionPlayer? _query;
 
-    public Autoplay(GameRuntime runtime, InputRouter router, Func<XnaRectangle> viewport, Func<(int, long)> art, int passes)
+    public Autoplay(GameRuntime runtime, InputRouter router, Func<XnaRectangle> viewport, Func<(int, long)> art, LaunchOptions options)
     {
         _runtime = runtime;
         _router = router;
         _viewport = viewport;
         _art = art;
-        _passes = passes;
+        _passes = options.AutoplayPasses;
+        _targets = options.AutoplayRooms;
+        _shots = options.AutoplayShotsDirectory;
     }
 
     /// <summary>Every pass is played (or the play stopped on a fault); the window may close.</summary>
@@ -84,6 +90,11 @@ internal sealed class Autoplay : ISolutionPlayer
         if (!RunUntil(() => GameManager.Instance != null && Vellumkeep.Ui.UIManager.Instance?.uiMenu?.ActiveInHierarchy == true, 30))
             throw new InvalidOperationException("the menu did not come up");
         RunSeconds(1);
+        if (_targets.Count > 0)
+        {
+            PlayRooms();
+            return;
+        }
         Report(0);
         for (int pass = 1; pass <= _passes; pass++)
         {

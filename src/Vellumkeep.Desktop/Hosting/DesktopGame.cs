@@ -76,6 +76,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _firstFramePresented;
     private bool _drewLastTick = true;
     private bool _capture;
+    private string? _autoplayShot;
     private bool _applyingSize;
     private double _resizeQuietSince = -1;
     private byte[]? _captureBuffer;
@@ -91,8 +92,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _runtime = new GameRuntime(options.FixedStep ? 1 : Environment.TickCount, context.Log);
         _input = new InputRouter(_runtime, _accel);
         _console = new DevConsole(context.ConsoleLines, context.ConsoleVersion);
-        if (options.AutoplayPasses > 0)
-            _autoplay = new Autoplay(_runtime, _input, () => _viewport, () => (_art?.PageCount ?? 0, _art?.PageBytes ?? 0), options.AutoplayPasses);
+        if (options.Autoplays)
+            _autoplay = new Autoplay(_runtime, _input, () => _viewport, () => (_art?.PageCount ?? 0, _art?.PageBytes ?? 0), options);
         _windowSettings = WindowSettings.Load(context.Folders.DataDirectory, context.Log) ?? new WindowSettings();
 
         _graphics = new GraphicsDeviceManager(this)
@@ -321,6 +322,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_autoplay != null)
         {
             _autoplay.Tick();
+            _autoplayShot ??= _autoplay.TakeShotRequest();
             if (_autoplay.Finished)
             {
                 ExitCode = _autoplay.ExitCode;
@@ -338,7 +340,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_options.ScreenshotPath != null && _frame >= _options.ScreenshotFrame) _capture = true;
         // Window events, arriving art, the console and screenshots always draw; the game's own changes
         // draw only when the picture really differs (a running timer alone does not).
-        bool mustDraw = _dirty || _console.Changed || _capture || _frame - _lastDrawFrame >= SafetyRedrawFrames;
+        bool mustDraw = _dirty || _console.Changed || _capture || _autoplayShot != null || _frame - _lastDrawFrame >= SafetyRedrawFrames;
         if (_runtime.ConsumeChanged() || mustDraw)
         {
             _list.Build(_runtime);
@@ -395,16 +397,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         DrawFrame();
         if (_capture)
         {
-            // A screenshot shows the finished picture: wait for art still being rendered, then draw again.
-            for (int pass = 0; pass < 3 && (_drawer!.Missing > 0 || _art!.Pending > 0); pass++)
-            {
-                _art!.WaitIdle(TimeSpan.FromSeconds(10));
-                _art.Integrate(null);
-                _list.Build(_runtime);
-                DrawFrame();
-            }
-            SaveScreenshot();
+            FinishPicture();
+            if (!SaveScreenshot(_options.ScreenshotPath!)) ExitCode = 1;
             Exit();
+        }
+        else if (_autoplayShot is { } shot)
+        {
+            // The autoplay's pictures of a room: saved from this very frame, play goes on.
+            _autoplayShot = null;
+            FinishPicture();
+            SaveScreenshot(shot);
         }
         _lastDrawnHash = _list.ContentHash;
         _dirty = false;
@@ -452,7 +454,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _context.Log.Info($"First frame presented {sinceProcessStart.TotalMilliseconds:F0} ms after start.");
     }
 
-    private void SaveScreenshot()
+    /// <summary>A screenshot shows the finished picture: waits for art still being rendered, then draws again.</summary>
+    private void FinishPicture()
+    {
+        for (int pass = 0; pass < 3 && (_drawer!.Missing > 0 || _art!.Pending > 0); pass++)
+        {
+            _art!.WaitIdle(TimeSpan.FromSeconds(10));
+            _art.Integrate(null);
+            _list.Build(_runtime);
+            DrawFrame();
+        }
+    }
+
+    private bool SaveScreenshot(string path)
     {
         int w = BackBufferWidth, h = BackBufferHeight;
         try
@@ -468,13 +482,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 _captureBuffer[i * 4 + 2] = c.B;
                 _captureBuffer[i * 4 + 3] = 255;
             }
-            Screenshot.SavePng(_options.ScreenshotPath!, w, h, _captureBuffer);
-            _context.Log.Info($"Screenshot of frame {_frame} ({w}x{h}) saved to {_options.ScreenshotPath}.");
+            Screenshot.SavePng(path, w, h, _captureBuffer);
+            _context.Log.Info($"Screenshot of frame {_frame} ({w}x{h}) saved to {path}.");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            _context.Log.Error($"Could not save the screenshot to '{_options.ScreenshotPath}': {e.Message}");
-            ExitCode = 1;
+            _context.Log.Error($"Could not save the screenshot to '{path}': {e.Message}");
+            return false;
         }
     }
 

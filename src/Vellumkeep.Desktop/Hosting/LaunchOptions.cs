@@ -25,6 +25,11 @@ public sealed class LaunchOptions
           --demo                show the host's demo scene instead of the game
           --autoplay N          play rooms 1-10 N times in a row from the menu, print the memory
                                 held after each pass and quit (a long-play measurement)
+          --autoplay-rooms LIST play these rooms (and bonus levels, bN) from the menu as a player
+                                would, through the next-room button, report each and quit;
+                                e.g. 11-24,31-35,b1-b3
+          --autoplay-shots DIR  with --autoplay-rooms: save each room's start, mid-way and open
+                                door as PNGs in DIR
           --help                show this text
         """;
 
@@ -43,6 +48,15 @@ public sealed class LaunchOptions
 
     /// <summary>Passes of rooms 1–10 the program plays by itself (0: the player plays).</summary>
     public int AutoplayPasses { get; private set; }
+
+    /// <summary>The rooms (and bonus levels) --autoplay-rooms plays, in order; empty when not asked for.</summary>
+    public IReadOnlyList<AutoplayTarget> AutoplayRooms { get; private set; } = [];
+
+    /// <summary>Where --autoplay-rooms saves its screenshots; null for none.</summary>
+    public string? AutoplayShotsDirectory { get; private set; }
+
+    /// <summary>The program plays by itself (either kind of autoplay).</summary>
+    public bool Autoplays => AutoplayPasses > 0 || AutoplayRooms.Count > 0;
 
     /// <summary>The "KEY=VALUE" pairs of every --setting, in order (the game's build settings read them).</summary>
     public IReadOnlyList<string> Settings => _settings;
@@ -89,12 +103,18 @@ public sealed class LaunchOptions
                 case "--export-sounds": o.ExportSoundsDirectory = Value(); break;
                 case "--demo": o.Demo = true; break;
                 case "--autoplay": o.AutoplayPasses = Number(1, 1000) ?? 0; break;
+                case "--autoplay-rooms": o.AutoplayRooms = ParseTargets(Value(), o); break;
+                case "--autoplay-shots": o.AutoplayShotsDirectory = Value(); break;
                 case "--setting": if (Value() is { } pair) o.AddSetting(arg, pair); break;
                 case "--help" or "-h" or "-?": o.ShowHelp = true; break;
                 case var _ when arg.StartsWith("--setting=", StringComparison.Ordinal): o.AddSetting("--setting", arg["--setting=".Length..]); break;
                 default: o.Error = $"Unknown option '{arg}'."; break;
             }
         }
+        if (o.Error == null && o.AutoplayPasses > 0 && o.AutoplayRooms.Count > 0)
+            o.Error = "--autoplay and --autoplay-rooms cannot be used together.";
+        if (o.Error == null && o.AutoplayShotsDirectory != null && o.AutoplayRooms.Count == 0)
+            o.Error = "--autoplay-shots needs --autoplay-rooms.";
         return o;
     }
 
@@ -102,6 +122,34 @@ public sealed class LaunchOptions
     {
         if (pair.IndexOf('=') > 0) _settings.Add(pair);
         else Error = $"{option} takes KEY=VALUE, not '{pair}'.";
+    }
+
+    /// <summary>"11-24,31-35,b1-b3": rooms 1–100 and bonus levels b1–b6, single or as rising ranges.</summary>
+    private static IReadOnlyList<AutoplayTarget> ParseTargets(string? text, LaunchOptions o)
+    {
+        if (text == null) return [];
+        var targets = new List<AutoplayTarget>();
+        foreach (var raw in text.Split(',', StringSplitOptions.TrimEntries))
+        {
+            bool bonus = raw.StartsWith('b') || raw.StartsWith('B');
+            var part = bonus ? raw[1..] : raw;
+            var ends = part.Split('-');
+            if (bonus && ends.Length == 2 && (ends[1].StartsWith('b') || ends[1].StartsWith('B'))) ends[1] = ends[1][1..];
+            int max = bonus ? 6 : 100;
+            if (ends.Length is < 1 or > 2 || !ends.All(e => int.TryParse(e, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 && n <= max))
+            {
+                o.Error = $"--autoplay-rooms takes rooms 1-100 and bonus levels b1-b6, single or as ranges (11-24,31-35,b1-b3), not '{raw}'.";
+                return [];
+            }
+            int from = int.Parse(ends[0], CultureInfo.InvariantCulture), to = int.Parse(ends[^1], CultureInfo.InvariantCulture);
+            if (to < from)
+            {
+                o.Error = $"--autoplay-rooms: the range '{raw}' runs backwards.";
+                return [];
+            }
+            for (int id = from; id <= to; id++) targets.Add(new AutoplayTarget(bonus, id));
+        }
+        return targets;
     }
 
     private static (int, int)? ParseSize(string? text, LaunchOptions o)
@@ -116,4 +164,10 @@ public sealed class LaunchOptions
         o.Error = $"--size takes WIDTHxHEIGHT in pixels (at least 120x200), not '{text}'.";
         return null;
     }
+}
+
+/// <summary>One room, or one bonus level, for --autoplay-rooms.</summary>
+public readonly record struct AutoplayTarget(bool Bonus, int Id)
+{
+    public override string ToString() => Bonus ? $"bonus {Id}" : $"room {Id}";
 }

@@ -235,10 +235,11 @@ public partial class Rooms011To020RulesTests
         Assert.Equal(Level014Magnet.LowestY, magnet.LocalPosition.Y, 4);
         Assert.False(script.keyIsShow);
 
-        // 0.35 from the key: not yet; 0.25: caught.
-        game.Host.MovePointer(0, new Vector3(Location014.KeyAt.X + 0.35f, Location014.KeyAt.Y, 0));
+        // Just past the key's bit: not yet; set down on its ring (away from the middle, as a mouse player
+        // puts it on the key's picture): caught.
+        game.Host.MovePointer(0, new Vector3(Location014.KeyAt.X + 0.7f, Location014.KeyAt.Y, 0));
         Assert.False(script.keyIsShow);
-        game.Host.MovePointer(0, new Vector3(Location014.KeyAt.X + 0.25f, Location014.KeyAt.Y, 0));
+        game.Host.MovePointer(0, new Vector3(Location014.KeyAt.X - 0.33f, Location014.KeyAt.Y + 0.05f, 0));
         Assert.True(script.keyIsShow);
         Assert.Same(magnet, key.Transform.Parent);
         Assert.Equal(1, Count(game, "Iron"));
@@ -253,6 +254,27 @@ public partial class Rooms011To020RulesTests
         Assert.False(game.Get<HitArea2D>("Aquarium").Enabled);
         Assert.False(script.Enabled);
         Assert.Equal(1, Count(game, "Iron"));
+    }
+
+    /// <summary>A mouse player sets the magnet down on the key's picture, ring or bit as often as its middle.</summary>
+    [Theory]
+    [InlineData(-0.33f, 0f, true)]    // on the ring
+    [InlineData(0f, 0f, true)]        // on the middle
+    [InlineData(0.33f, -0.4f, true)]  // on the bit, the pointer below the pebbles
+    [InlineData(-0.75f, 0f, false)]   // beside the ring
+    [InlineData(0.75f, 0f, false)]    // beside the bit
+    [InlineData(0f, 0.5f, false)]     // above the key in the water
+    public void Room14_TheMagnetSetDownAnywhereOnTheKeyCatchesIt(float dx, float dy, bool caught)
+    {
+        using var game = Enter(14);
+        var script = game.Get<Level014Magnet>("Aquarium");
+        game.Player.Tap("Magnet");
+        game.Player.TapInventoryItem("Magnet");
+        game.Host.PressAndHoldWorld(At(game, "Aquarium"), 0);
+        game.Host.MovePointer(0, new Vector3(Location014.KeyAt.X + dx, Location014.KeyAt.Y + dy, 0));
+        Assert.Equal(caught, script.keyIsShow);
+        game.Host.Release(0);
+        Assert.Equal(caught, game.Player.Check(Vellumkeep.Levels.Solutions.Condition.InInventory("Key")));
     }
 
     [Fact]

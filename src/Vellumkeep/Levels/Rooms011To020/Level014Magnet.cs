@@ -19,8 +19,10 @@ namespace Vellumkeep.Levels.Rooms011To020;
 /// </summary>
 public sealed class Level014Magnet : Script, IPointerDownHandler, IPointerUpHandler
 {
-    /// <summary>The magnet catches the key within this distance.</summary>
+    /// <summary>The magnet catches the key within this distance of its shaft.</summary>
     public const float CatchDistance = 0.3f;
+    /// <summary>Half the key's length, ring to bit: the magnet set down anywhere on the key catches it, not only at its middle.</summary>
+    public const float KeyHalfLength = 0.35f;
     /// <summary>The lowest the magnet goes (its local y): it rests on the pebbles there.</summary>
     public const float LowestY = -1.61f;
     public const float MagnetZ = -0.3f;
@@ -79,15 +81,16 @@ public sealed class Level014Magnet : Script, IPointerDownHandler, IPointerUpHand
     {
         if (magnete == null) return;
         var world = ScreenToWorld(screen);
-        magnete.LocalPosition = new Vector3(world.X, world.Y, MagnetZ);
-        if (!keyIsShow && keyEntity != null && keyEntity.IsAlive)
-        {
-            var m = magnete.LocalPosition;
-            var k = keyEntity.Transform.LocalPosition;
-            if (Vector2.Distance(new Vector2(m.X, m.Y), new Vector2(k.X, k.Y)) < CatchDistance) Catch();
-        }
-        var p = magnete.LocalPosition;
-        if (p.Y < LowestY) magnete.LocalPosition = p with { Y = LowestY };
+        // The magnet rests on the pebbles however low the pointer goes; where it rests is where it reaches.
+        magnete.LocalPosition = new Vector3(world.X, Math.Max(world.Y, LowestY), MagnetZ);
+        if (!keyIsShow && keyEntity != null && keyEntity.IsAlive && Reaches(magnete.LocalPosition, keyEntity.Transform.LocalPosition)) Catch();
+    }
+
+    /// <summary>The magnet at <paramref name="magnet"/> is within reach of the key's shaft (lying level at <paramref name="key"/>).</summary>
+    public static bool Reaches(Vector3 magnet, Vector3 key)
+    {
+        float along = Math.Clamp(magnet.X, key.X - KeyHalfLength, key.X + KeyHalfLength);
+        return Vector2.Distance(new Vector2(magnet.X, magnet.Y), new Vector2(along, key.Y)) < CatchDistance;
     }
 
     private void Catch()
