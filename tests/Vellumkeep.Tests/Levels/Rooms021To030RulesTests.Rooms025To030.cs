@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellumkeep.Engine.Input;
 using Vellumkeep.Engine.Rendering;
+using Vellumkeep.Interaction;
 using Vellumkeep.Levels.Rooms021To030;
 using Vellumkeep.Levels.Solutions;
 using Vellumkeep.Tests.Playthroughs;
@@ -140,6 +141,26 @@ public partial class Rooms021To030RulesTests
         Assert.Contains(game.Room.stars, s => s.Name == "StarDoor");
         Assert.DoesNotContain(game.Room.stars, s => s.Name == "StarKey");
         Assert.Equal(1f, game.Get<SpriteRenderer>("Vignette").Alpha);
+    }
+
+    [Fact]
+    public void Room28_TheDarknessCoversTheWholeRoomFromTheFrameTheKeyIsTaken()
+    {
+        using var game = Enter(28);
+        var vignette = game.Get<SpriteRenderer>("Vignette");
+        float? leftEdge = null, rightEdge = null;
+        game.Get<Entity>("Key").onPickup += () =>
+        {
+            var t = vignette.Transform;
+            float half = vignette.Sprite!.Size.X * t.LocalScale.X / 2;
+            leftEdge = t.Position.X - half;
+            rightEdge = t.Position.X + half;
+        };
+        game.PlayFirst(Level028Solution.Steps, 3);
+        Assert.NotNull(leftEdge);
+        float screenHalf = 5f * ScreenInfo.DesignWidth / ScreenInfo.DesignHeight;   // the camera shows 10 units high
+        Assert.True(leftEdge <= -screenHalf, $"the darkness starts at x {leftEdge:0.00}: the room's left edge shows lit");
+        Assert.True(rightEdge >= screenHalf, $"the darkness ends at x {rightEdge:0.00}");
     }
 
     // ------------------------------------------------------------ room 29

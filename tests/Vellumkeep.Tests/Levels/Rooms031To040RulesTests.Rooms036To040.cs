@@ -315,6 +315,44 @@ public partial class Rooms031To040RulesTests
 
     // ---- Room 40: the throw ----
 
+    /// <summary>
+    /// A mouse player times the press by eye: with the ball set straight under a target, presses from
+    /// 70 ms before to 70 ms after the bar passes the middle of the target's band (a pass later, as a
+    /// player waits for the next one) all hit it.
+    /// </summary>
+    [Theory]
+    [InlineData(0, -0.07f)]
+    [InlineData(0, 0f)]
+    [InlineData(0, 0.07f)]
+    [InlineData(1, -0.07f)]
+    [InlineData(1, 0f)]
+    [InlineData(1, 0.07f)]
+    [InlineData(2, -0.07f)]
+    [InlineData(2, 0f)]
+    [InlineData(2, 0.07f)]
+    public void Room40_EachTargetsPressWindowIsWideEnoughForAMouse(int target, float offset)
+    {
+        using var game = Open(40);
+        var ball = game.Get<Level040Ball>("Ball");
+        var (name, at, _, _, _, aimFrom, aimTo) = Location040.Targets[target];
+        game.Host.Drag("Ball", new Vector3(at.X, -1.5f, 0), 20);   // on the grass in front of the tee
+        Assert.False(ball.IsMove, "let go: the bar runs");
+        var power = game.Get<Level040Power>("PowerLine");
+        int toMiddle = 0;
+        while (power.Power < (aimFrom + aimTo) / 2 && toMiddle < 600)
+        {
+            game.Host.RunFrames(1);
+            toMiddle++;
+        }
+        int period = game.Host.FramesFor(2 * Level040Power.SweepTime);
+        int wait = period + (int)MathF.Round(offset / game.Host.FrameDuration);
+        game.Host.RunFrames(wait);
+        game.Player.Tap("Ball");
+        Assert.True(ball.isShot);
+        Assert.True(game.Host.RunUntil(() => game.Get<Level040Target>(name).IsCrash || game.Sounds.Contains("Blow"), 3f));
+        Assert.True(game.Get<Level040Target>(name).IsCrash, $"{name}: a press {offset * 1000:0} ms off the band's middle (power {ball.power / Level040Ball.MaxPower:0.00}) misses");
+    }
+
     [Fact]
     public void Room40_APressWhileTheBallCanBeDraggedOnlyTaps_AndAThrowAtNoPowerIsAMiss()
     {

@@ -18,6 +18,12 @@ public sealed class Level028Door : Script, IPointerClickHandler
 {
     public static readonly Vector3 EyesUsedToTheDark = new(4f, 3f, 1f);
     public const float LitUp = 6f;
+    /// <summary>
+    /// The darkness picture's size from the first frame after the lantern goes out: wide enough to
+    /// reach past the room's left edge from the door (at its own size a strip of the room by the left
+    /// edge showed lit for a frame or two).
+    /// </summary>
+    public static readonly Vector3 FirstDark = new(1.6f, 1.6f, 1f);
 
     public Entity? keyEntity;
     public LocationController? controller;
@@ -45,6 +51,7 @@ public sealed class Level028Door : Script, IPointerClickHandler
         lamp.SceneObject.SetActive(false);
         if (darkness == null) return;
         darkness.Alpha = 1f;
+        darkness.Transform.LocalScale = FirstDark;
         darkness.Transform.DOScale(EyesUsedToTheDark, 1f);
     }
 

@@ -7,7 +7,12 @@ namespace Vellumkeep.Levels.Rooms031To040;
 /// <summary>Room 40: the power bar. Its y scale is the throw's power, 0 to 1; once the ball is placed it swells and shrinks without end.</summary>
 public sealed class Level040Power : Script
 {
-    public const float SweepTime = 0.5f;
+    /// <summary>
+    /// Seconds from empty to full (and back). At a second a sweep, each target's band of power stays
+    /// under the bar for about a fifth of a second on every pass (the topmost band much longer) — a
+    /// press a mouse player can time; at half a second the bands went by in a tenth.
+    /// </summary>
+    public const float SweepTime = 1f;
 
     public SpriteRenderer? powerLine;
 
