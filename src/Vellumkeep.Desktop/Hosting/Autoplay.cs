@@ -255,6 +255,41 @@ internal sealed partial class Autoplay : ISolutionPlayer
         Frame();
     }
 
+    // One stroke through the centres of named objects (room 36's figure): pressed on the first, moved
+    // leg by leg through the window's input, lifted on the last.
+    public void DragThrough(IReadOnlyList<string> objectNames, float secondsPerLeg)
+    {
+        if (objectNames.Count == 0) return;
+        var points = objectNames.Select(PointOf).ToList();
+        StrokeThrough(points, secondsPerLeg, rests: null);
+    }
+
+    // A held drag through world points, resting at each (a poker carried from the fire to the ice).
+    public void DragAlong(string objectName, IReadOnlyList<Vector3> stops, float legSeconds)
+    {
+        var points = new List<Vector2> { PointOf(objectName) };
+        points.AddRange(stops.Select(s => _look!.WorldToScreen(new Vector3(s.X, s.Y, 0))));
+        StrokeThrough(points, legSeconds, stops.Select(s => s.Z).ToList());
+    }
+
+    private void StrokeThrough(IReadOnlyList<Vector2> points, float legSeconds, IReadOnlyList<float>? rests)
+    {
+        int frames = Math.Max(2, (int)MathF.Ceiling(legSeconds * 60 - 0.001f));
+        _router.PrimaryDown(ToWindow(points[0]));
+        Frame();
+        for (int k = 1; k < points.Count; k++)
+        {
+            for (int i = 1; i <= frames; i++)
+            {
+                _router.PrimaryMove(ToWindow(Vector2.Lerp(points[k - 1], points[k], i / (float)frames)));
+                Frame();
+            }
+            if (rests != null && k - 1 < rests.Count) RunSeconds(rests[k - 1]);
+        }
+        _router.PrimaryUp(ToWindow(points[^1]));
+        Frame();
+    }
+
     public void Hold(string objectName, float seconds)
     {
         var p = ToWindow(PointOf(objectName));
