@@ -85,6 +85,23 @@ public class SolutionRunnerTests
     }
 
     [Fact]
+    public void TapIf_TapsOnlyWhileItsConditionHolds_WithoutWaiting()
+    {
+        var hands = new FakeHands { Complete = t => t >= 1f };
+        var solution = new Solution(42,
+            Step.TapIf("Lamp", Condition.RoomComplete),
+            Step.Wait(1f),
+            Step.TapIf("Lamp", Condition.RoomComplete));
+        new SolutionRunner(hands).Play(solution);
+        Assert.Equal(["tap Lamp"], hands.Log);
+        Assert.Equal(1f, hands.ElapsedSeconds, 3);
+
+        var missing = Assert.Throws<SolutionFailedException>(() =>
+            new SolutionRunner(new FakeHands()).Play(new Solution(42, Step.TapIf("Ghost", Condition.RoomComplete))));
+        Assert.Contains("Ghost", missing.Reason);
+    }
+
+    [Fact]
     public void Runner_GivesUpAWaitAfterItsTimeout()
     {
         var hands = new FakeHands();

@@ -119,6 +119,17 @@ public sealed class SolutionRunner
                 if (NotTappable(step.Object) is { } cannotTap) return cannotTap;
                 _player.Tap(step.Object);
                 return null;
+
+            case StepKind.TapIf:
+                foreach (var name in step.Objects.Concat(step.Until!.Objects))
+                {
+                    if (step.Until.Kind != ConditionKind.InInventory && !_player.Exists(name)) return $"there is no '{name}' in the room";
+                }
+                if (!_player.Check(step.Until)) return null;
+                if (NotTappable(step.Object) is { } cannotTapNow) return cannotTapNow;
+                _player.Tap(step.Object);
+                return null;
+
             case StepKind.Repeat:
                 return Repeat(step);
 

@@ -103,6 +103,15 @@ public sealed class Step
     /// </summary>
     public static Step TapWhen(string objectName, Condition condition, string reason, float timeout = 10f) =>
         new(StepKind.TapWhen) { Objects = [objectName], Until = condition, Text = reason, Seconds = timeout };
+
+    /// <summary>
+    /// Tap the object if <paramref name="condition"/> holds right now, and do nothing if it does not: a
+    /// player reacting to what they see (the zombie raises its left claw, so step right).
+    /// </summary>
+    public static Step TapIf(string objectName, Condition condition) =>
+        new(StepKind.TapIf) { Objects = [objectName], Until = condition };
+
+    /// <summary>
     /// Play <paramref name="body"/> in order, round after round, until <paramref name="until"/> holds; it
     /// is looked at before every step, so the round stops as soon as it does. Fails after
     /// <paramref name="rounds"/> rounds without it.
@@ -132,6 +141,7 @@ public sealed class Step
         StepKind.TypeCode => $"type {Text}",
         StepKind.Wait => $"wait {N(Seconds)} s",
         StepKind.TapWhen => $"tap {Object} when {Until} ({Text})",
+        StepKind.TapIf => $"tap {Object} if {Until}",
         StepKind.Repeat => $"repeat {string.Join(", ", Body)} until {Until} ({Text})",
         StepKind.DragAlong => $"drag {Object} along {string.Join(", ", Stops.Select(p => $"({N(p.X)}, {N(p.Y)}) for {N(p.Z)} s"))}",
         _ => $"wait until {Until} ({Text})",

@@ -25,4 +25,6 @@ public enum StepKind
     Repeat,
     /// <summary>Press on an object and move the held pointer through world points, resting at each (carry a thing along a path).</summary>
     DragAlong,
+    /// <summary>Tap an object only if a condition holds at this moment; otherwise do nothing (react to what the room shows).</summary>
+    TapIf,
 }
