@@ -9,6 +9,7 @@ using Vellumkeep.Game;
 using Vellumkeep.Levels.Solutions;
 using Vellumkeep.Services;
 using Vellumkeep.Levels;
+using Vellumkeep.Setup;
 
 namespace Vellumkeep.Benchmarks;
 

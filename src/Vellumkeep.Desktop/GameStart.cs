@@ -7,6 +7,7 @@ using Vellumkeep.Engine.Platform;
 using Vellumkeep.Engine.Storage;
 using Vellumkeep.Game;
 using Vellumkeep.Services;
+using Vellumkeep.Setup;
 
 namespace Vellumkeep.Desktop;
 

@@ -16,6 +16,7 @@ using Vellumkeep.Services;
 using Vellumkeep.Ui;
 using Xunit;
 using NVector2 = System.Numerics.Vector2;
+using Vellumkeep.Setup;
 
 namespace Vellumkeep.Desktop.Tests;
 

@@ -9,6 +9,7 @@ using Vellumkeep.Engine.Storage;
 using Vellumkeep.Game;
 using Vellumkeep.Levels.Solutions;
 using Vellumkeep.Services;
+using Vellumkeep.Setup;
 
 namespace Vellumkeep.Tools.ArtPreview;
 

@@ -8,8 +8,6 @@ using Vellumkeep.Desktop.Drawing;
 using Vellumkeep.Desktop.Input;
 using Vellumkeep.Desktop.Platform;
 using Vellumkeep.Desktop.Video;
-using Vellumkeep.Engine.Audio;
-using Vellumkeep.Engine.Diagnostics;
 using Vellumkeep.Engine.Platform;
 using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Engine.Resources;
@@ -29,6 +27,9 @@ namespace Vellumkeep.Desktop.Hosting;
 /// tick and no drawing at all. <see cref="FramePacer"/> paces the ticks at 60 a second and sleeps
 /// between them on the window's event queue, so input wakes an idle window at once; MonoGame's own
 /// fixed-step loop (with its catch-up updates) is not used.
+/// The rest sits beside it: <see cref="WindowSizing"/> (the window's size, resizing and full screen),
+/// <see cref="DesktopServices"/> (the services the game is given), <see cref="OverlayDrawer"/> (what is
+/// drawn over the scene), <see cref="ScreenshotTaker"/> and <see cref="LinkFailureNotes"/>.
 /// </summary>
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
@@ -37,7 +38,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     // An idle screen is still drawn every two seconds, in case the window system lost the picture
     // (a window uncovered on an X server without a compositor).
     private const int SafetyRedrawFrames = 120;
-    private const double SnapDelaySeconds = 0.5;
 
     private readonly LaunchOptions _options;
     private readonly HostContext _context;
@@ -50,26 +50,25 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly RenderList _list = new();
     private readonly DevConsole _console;
     private readonly AppLifecycle _lifecycle;
-    private readonly Stopwatch _sinceStart;
-    private readonly WindowSettings _windowSettings;
+    private readonly WindowSizing _sizing;
     private readonly FramePacer _pacer;
     private readonly SdlLibrary? _sdl;
     private readonly SdlEventWatch? _events;
     private readonly PolledInput? _polled;
     private readonly Autoplay? _autoplay;
-    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _linkFailures = new();
-    private Vellumkeep.Ui.Localization? _noteTexts;
+    private readonly LinkFailureNotes _linkFailures;
 
     private QuadBatch? _batch;
     private ArtCache? _art;
     private TextRenderer? _text;
     private SceneDrawer? _drawer;
     private RetainedFrame? _retained;
+    private OverlayDrawer? _overlays;
+    private ScreenshotTaker? _screenshots;
     private VideoTextures? _videoTextures;
     private OpenAlAudioBackend? _audio;
     private InputScript? _script;
     private Rectangle _viewport;
-    private Point _windowedSize;
     private long _frame;
     private long _lastDrawFrame;
     private long _lastDrawnHash;
@@ -79,9 +78,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _drewLastTick = true;
     private bool _capture;
     private string? _autoplayShot;
-    private bool _applyingSize;
-    private double _resizeQuietSince = -1;
-    private byte[]? _captureBuffer;
     private readonly Stopwatch _tickClock = Stopwatch.StartNew();
 
     public DesktopGame(LaunchOptions options, HostContext context, SceneBuilder build, Stopwatch sinceStart)
@@ -89,7 +85,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _options = options;
         _context = context;
         _build = build;
-        _sinceStart = sinceStart;
         _lifecycle = new AppLifecycle(context.Log);
         _runtime = new GameRuntime(options.FixedStep ? 1 : Environment.TickCount, context.Log);
         _input = new InputRouter(_runtime, _accel);
@@ -97,7 +92,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _console = new DevConsole(context.ConsoleLines, context.ConsoleVersion);
         if (options.Autoplays)
             _autoplay = new Autoplay(_runtime, _input, () => _viewport, () => (_art?.PageCount ?? 0, _art?.PageBytes ?? 0), options);
-        _windowSettings = WindowSettings.Load(context.Folders.DataDirectory, context.Log) ?? new WindowSettings();
+        var windowSettings = WindowSettings.Load(context.Folders.DataDirectory, context.Log) ?? new WindowSettings();
 
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -118,25 +113,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             context.Log.Warning($"SDL's event queue is out of reach ({SdlLibrary.LoadError}); the mouse and keyboard are read once a frame.");
             _polled = new PolledInput();
         }
+        _linkFailures = new LinkFailureNotes(_runtime, _sdl, context.Log);
         IsMouseVisible = true;
         Window.Title = "Vellumkeep";
         Window.AllowUserResizing = true;
 
-        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        var screen = new Point(display.Width, display.Height);
-        Point? asked = options.WindowSize is { } s ? new Point(s.Width, s.Height) : null;
-        Point? remembered = _windowSettings.Width > 0 ? new Point(_windowSettings.Width, _windowSettings.Height) : null;
-        _windowedSize = WindowLayout.StartSize(screen, asked, remembered);
-        _graphics.PreferredBackBufferWidth = _windowedSize.X;
-        _graphics.PreferredBackBufferHeight = _windowedSize.Y;
-        // A test run (explicit size or a screenshot) never starts full screen.
-        bool fullScreen = _windowSettings.FullScreen && asked == null && options.ScreenshotPath == null;
-        if (fullScreen)
-        {
-            _graphics.PreferredBackBufferWidth = screen.X;
-            _graphics.PreferredBackBufferHeight = screen.Y;
-            _graphics.IsFullScreen = true;
-        }
+        _sizing = new WindowSizing(_graphics, Window, windowSettings, options, context, sinceStart,
+            () => new Point(BackBufferWidth, BackBufferHeight), UpdateViewport);
     }
 
     public GameRuntime Runtime => _runtime;
@@ -147,20 +130,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         // Services first: base.Initialize() runs LoadContent, which builds the scene.
-        _audio = _context.Audio.GetAwaiter().GetResult();
-        AudioSystem.Install(_runtime, _audio != null ? _audio : new SilentAudioBackend());
-        _runtime.Services.Set<IUrlOpener>(_context.UrlOpener);
-        if (_context.UrlOpener is DesktopUrlOpener opener) opener.Failed += _linkFailures.Enqueue;
-        _runtime.Services.Set(_context.Platform.GetAwaiter().GetResult());
-        _runtime.Services.Set<IAppLifecycle>(_lifecycle);
-        _runtime.Services.Set(_lifecycle);
-        _runtime.Services.Set(_context.Folders);
-        _runtime.Services.Set(_options);
-        _runtime.Services.Set<IQuitRequest>(new QuitRequest(this));
-        _runtime.Services.Set<IFullScreenControl>(new FullScreenSwitch(() => _graphics.IsFullScreen, ToggleFullScreen));
-        DesktopVideo.Install(_runtime, _context.Log);
+        _audio = DesktopServices.Install(_runtime, _context, _options, _lifecycle, new QuitRequest(this),
+            new FullScreenSwitch(() => _sizing.IsFullScreen, _sizing.ToggleFullScreen), _linkFailures);
 
-        Window.ClientSizeChanged += (_, _) => OnClientSizeChanged();
+        Window.ClientSizeChanged += (_, _) => _sizing.OnClientSizeChanged();
         if (_polled != null) Window.TextInput += (_, e) => _polled.Character(e.Character);
         Activated += (_, _) => SetFocus(true);
         Deactivated += (_, _) => SetFocus(false);
@@ -187,6 +160,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _videoTextures = new VideoTextures(GraphicsDevice);
         _drawer = new SceneDrawer(GraphicsDevice, _batch, _art, _text, _videoTextures);
         _retained = new RetainedFrame(GraphicsDevice, _batch, _drawer);
+        _overlays = new OverlayDrawer(_batch, _art, _text, _input, _gamepad, _console);
+        _screenshots = new ScreenshotTaker(GraphicsDevice, _art, _drawer, _context.Log);
         UpdateViewport();
 
         _runtime.Resources.Prepare = asset => asset is Template t && t.Art.Count > 0 ? _art.Prepare(t.Art) : null;
@@ -208,57 +183,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _dirty = true;
     }
 
-    private void OnClientSizeChanged()
-    {
-        var client = Window.ClientBounds;
-        if (!_applyingSize && !_graphics.IsFullScreen && client.Width > 0 && client.Height > 0
-            && (client.Width != _graphics.PreferredBackBufferWidth || client.Height != _graphics.PreferredBackBufferHeight))
-        {
-            _graphics.PreferredBackBufferWidth = client.Width;
-            _graphics.PreferredBackBufferHeight = client.Height;
-            ApplySize();
-            _resizeQuietSince = _sinceStart.Elapsed.TotalSeconds;
-        }
-        UpdateViewport();
-    }
-
-    private void ApplySize()
-    {
-        _applyingSize = true;
-        try
-        {
-            _graphics.ApplyChanges();
-        }
-        finally
-        {
-            _applyingSize = false;
-        }
-    }
-
-    /// <summary>Half a second after the user stopped resizing, the window takes the game's shape again (the bars go).</summary>
-    private void SnapAfterResize()
-    {
-        if (_resizeQuietSince < 0 || _sinceStart.Elapsed.TotalSeconds - _resizeQuietSince < SnapDelaySeconds) return;
-        _resizeQuietSince = -1;
-        if (_graphics.IsFullScreen) return;
-        var size = new Point(BackBufferWidth, BackBufferHeight);
-        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        // The game's shape inside what the user dragged: the window never grows past it.
-        var fit = WindowLayout.Letterbox(size.X, size.Y);
-        var snapped = WindowLayout.StartSize(new Point(display.Width, display.Height), null, new Point(fit.Width, fit.Height));
-        _windowedSize = snapped;
-        if (Math.Abs(snapped.X - size.X) <= 2 && Math.Abs(snapped.Y - size.Y) <= 2) return;
-        _graphics.PreferredBackBufferWidth = snapped.X;
-        _graphics.PreferredBackBufferHeight = snapped.Y;
-        ApplySize();
-        UpdateViewport();
-    }
-
     private bool HostKey(Keys key, bool alt)
     {
         if (key == Keys.F11 || (key == Keys.Enter && alt))
         {
-            ToggleFullScreen();
+            _sizing.ToggleFullScreen();
             return true;
         }
         if (key == Keys.F12)
@@ -267,27 +196,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             return true;
         }
         return false;
-    }
-
-    private void ToggleFullScreen()
-    {
-        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        if (!_graphics.IsFullScreen)
-        {
-            _windowedSize = new Point(BackBufferWidth, BackBufferHeight);
-            _graphics.PreferredBackBufferWidth = display.Width;
-            _graphics.PreferredBackBufferHeight = display.Height;
-            _graphics.IsFullScreen = true;
-        }
-        else
-        {
-            _graphics.IsFullScreen = false;
-            _graphics.PreferredBackBufferWidth = _windowedSize.X;
-            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
-        }
-        ApplySize();
-        UpdateViewport();
-        _context.Log.Info(_graphics.IsFullScreen ? "Full screen." : "Windowed.");
     }
 
     private void SetFocus(bool focused)
@@ -301,12 +209,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private void OnExiting()
     {
-        _windowSettings.FullScreen = _graphics.IsFullScreen;
-        var windowed = _graphics.IsFullScreen ? _windowedSize : new Point(BackBufferWidth, BackBufferHeight);
-        _windowSettings.Width = windowed.X;
-        _windowSettings.Height = windowed.Y;
-        // A test run with an explicit size does not change what the player chose.
-        if (_options.WindowSize == null && _options.ScreenshotPath == null) _windowSettings.Save(_context.Folders.DataDirectory, _context.Log);
+        _sizing.Remember();
         _lifecycle.RaiseQuitting();
         if (_retained != null) _context.Log.Info($"Frames drawn: {_retained.FullFrames} whole, {_retained.PartialFrames} in part.");
     }
@@ -325,7 +228,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (art.Integrate(_capture ? null : ArtBudget)) _dirty = true;
         // A room was left: its art is let go, and the C heap's freed blocks go back to the system.
         if (art.Collect()) NativeHeap.Trim();
-        SnapAfterResize();
+        _sizing.SnapAfterResize();
 
         _script?.Tick(_input);
         if (_autoplay != null)
@@ -340,7 +243,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (_script is { Finished: true }) { _context.Log.Info($"Input script finished at frame {_frame}."); _script = null; }
         TakeWindowInput();
-        while (_linkFailures.TryDequeue(out var failedLink)) ShowLinkFailure(failedLink);
+        _linkFailures.ShowPending();
         if (_gamepad.Update(PadState.Read(), realDelta)) _dirty = true;
 
         float dt = _options.FixedStep || _autoplay != null ? FixedDelta : realDelta;
@@ -368,23 +271,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         return false;
     }
 
-    /// <summary>
-    /// A link no program could open: the address (without anything secret a link can carry) goes on
-    /// the clipboard and a note on screen says so.
-    /// </summary>
-    private void ShowLinkFailure(string url)
-    {
-        var address = LinkAddress.ForDisplay(url);
-        if (address.Length == 0) return;
-        bool copied = _sdl?.SetClipboardText(address) == true;
-        // The game's language once the game scene has set it; on the consent screen, the system's.
-        _noteTexts ??= new Vellumkeep.Ui.Localization(Vellumkeep.Ui.Localization.LoadEmbeddedTables(), _context.Log);
-        _noteTexts.SetLanguage(Vellumkeep.Ui.UIManager.Instance != null
-            ? Vellumkeep.Ui.Localization.For(_runtime).CurrentLanguage
-            : Vellumkeep.Ui.UIManager.LanguageForSystem(_runtime.Services.Get<IPlatformInfo>()?.SystemLanguage));
-        LinkNote.Show(_runtime, _noteTexts.GetText(copied ? "LabelLinkNotOpenedCopied" : "LabelLinkNotOpened"), address);
-    }
-
     /// <summary>Hands every window event since the last tick to the input router, in order.</summary>
     private void TakeWindowInput()
     {
@@ -407,16 +293,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         DrawFrame();
         if (_capture)
         {
-            FinishPicture();
-            if (!SaveScreenshot(_options.ScreenshotPath!)) ExitCode = 1;
+            if (!_screenshots!.Take(_options.ScreenshotPath!, _frame, Redraw)) ExitCode = 1;
             Exit();
         }
         else if (_autoplayShot is { } shot)
         {
             // The autoplay's pictures of a room: saved from this very frame, play goes on.
             _autoplayShot = null;
-            FinishPicture();
-            SaveScreenshot(shot);
+            _screenshots!.Take(shot, _frame, Redraw);
         }
         _lastDrawnHash = _list.ContentHash;
         _dirty = false;
@@ -438,19 +322,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _retained!.Draw(_list, _viewport, new XnaColor(bg.R, bg.G, bg.B, 1f), w, h);
         _videoTextures!.Trim(VideoSystem.Of(_runtime).Players.ToArray());
 
-        var batch = _batch!;
-        batch.Begin(w, h);
-        var page = _art!.AnyPage();
-        OutlineDrawer.Draw(batch, page, _list.Outlines, _viewport.Location, _viewport.Height);
-        // Extra fingers held with Ctrl+click show as rings where they press: marigold between ink and
-        // cream lines, so they read on coral knobs, dark wood and pale walls alike.
-        float r = Math.Max(14f, _viewport.Height / 28f);
-        var (ring0, ring1) = page.RingUv;
-        foreach (var finger in _input.Fingers.Values)
-            batch.AddRect(page.Texture, new RectangleF(finger.X - r, finger.Y - r, 2 * r, 2 * r), ring0, ring1, XnaColor.White);
-        _gamepad.DrawPointer(batch, page, _viewport);
-        _console.Draw(batch, _text!, page, w, h);
-        batch.End();
+        _overlays!.Draw(_list, _viewport, w, h);
+    }
+
+    private void Redraw()
+    {
+        _list.Build(_runtime);
+        DrawFrame();
     }
 
     protected override void EndDraw()
@@ -462,45 +340,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // From the process's start, so the runtime's own start-up counts too.
         var sinceProcessStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         _context.Log.Info($"First frame presented {sinceProcessStart.TotalMilliseconds:F0} ms after start.");
-    }
-
-    /// <summary>A screenshot shows the finished picture: waits for art still being rendered, then draws again.</summary>
-    private void FinishPicture()
-    {
-        for (int pass = 0; pass < 3 && (_drawer!.Missing > 0 || _art!.Pending > 0); pass++)
-        {
-            _art!.WaitIdle(TimeSpan.FromSeconds(10));
-            _art.Integrate(null);
-            _list.Build(_runtime);
-            DrawFrame();
-        }
-    }
-
-    private bool SaveScreenshot(string path)
-    {
-        int w = BackBufferWidth, h = BackBufferHeight;
-        try
-        {
-            var pixels = new XnaColor[w * h];
-            GraphicsDevice.GetBackBufferData(pixels);
-            _captureBuffer = new byte[w * h * 4];
-            for (int i = 0; i < pixels.Length; i++)
-            {
-                var c = pixels[i];
-                _captureBuffer[i * 4] = c.R;
-                _captureBuffer[i * 4 + 1] = c.G;
-                _captureBuffer[i * 4 + 2] = c.B;
-                _captureBuffer[i * 4 + 3] = 255;
-            }
-            Screenshot.SavePng(path, w, h, _captureBuffer);
-            _context.Log.Info($"Screenshot of frame {_frame} ({w}x{h}) saved to {path}.");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            _context.Log.Error($"Could not save the screenshot to '{path}': {e.Message}");
-            return false;
-        }
     }
 
     protected override void Dispose(bool disposing)

@@ -1,21 +1,20 @@
 using System.Numerics;
+using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Engine.Ui;
-using Vellumkeep.Game;
 using Vellumkeep.Services;
 
 namespace Vellumkeep.Content;
 
-/// <summary>Builds the house banner's view on the game scene's canvas (hidden) and hands it to the game manager.</summary>
+/// <summary>Builds the house banner's view on the game scene's canvas (hidden); the scene's set-up hands it to the game manager.</summary>
 public static class NativeBannerBuilder
 {
     /// <summary>The middle of the screen, between the top bar (130 units) and the inventory bar (150 units).</summary>
     public const float TopInset = 130f, BottomInset = 150f;
 
-    public static NativeBanner Build(GameSceneObjects scene)
+    public static NativeBanner Build(GameRuntime runtime, Transform canvas)
     {
-        var runtime = scene.Runtime;
-        var root = runtime.CreateUi("NativeBanner", scene.UiCanvas.Transform);
+        var root = runtime.CreateUi("NativeBanner", canvas);
         root.RectTransform!.Stretch(0, BottomInset, 0, TopInset);
         var banner = root.AddComponent<NativeBanner>();
 
@@ -43,7 +42,6 @@ public static class NativeBannerBuilder
         banner.bg = bg;
         banner.wrapper = wrapper;
         banner.closeButton = closeButton;
-        scene.GameManager.nativeBanner = banner;
         return banner;
     }
 }

@@ -31,7 +31,8 @@ public class NativeBannerTests
                     r.Services.Set(Downloader);
                     r.Services.Set<IUrlOpener>(Urls);
                 });
-            Banner = NativeBannerBuilder.Build(Game.Scene);
+            Banner = NativeBannerBuilder.Build(Game.Scene.Runtime, Game.Scene.UiCanvas.Transform);
+            Game.Scene.GameManager.nativeBanner = Banner;
         }
 
         public TestGame Game { get; }

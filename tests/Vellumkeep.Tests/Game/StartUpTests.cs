@@ -7,6 +7,7 @@ using Vellumkeep.Engine.Resources;
 using Vellumkeep.Engine.Storage;
 using Vellumkeep.Game;
 using Xunit;
+using Vellumkeep.Setup;
 
 namespace Vellumkeep.Tests.Game;
 

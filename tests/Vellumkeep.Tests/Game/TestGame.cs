@@ -4,6 +4,7 @@ using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Diagnostics;
 using Vellumkeep.Engine.Storage;
 using Vellumkeep.Game;
+using Vellumkeep.Setup;
 
 namespace Vellumkeep.Tests.Game;
 

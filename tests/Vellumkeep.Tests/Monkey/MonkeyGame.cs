@@ -11,6 +11,7 @@ using Vellumkeep.Levels.Solutions;
 using Vellumkeep.Services;
 using Vellumkeep.Tests.Game;
 using Vellumkeep.Tests.Services;
+using Vellumkeep.Setup;
 
 namespace Vellumkeep.Tests.Monkey;
 

@@ -13,6 +13,7 @@ using Vellumkeep.Levels;
 using Vellumkeep.Levels.Solutions;
 using Vellumkeep.Services;
 using Vellumkeep.Ui;
+using Vellumkeep.Setup;
 
 namespace Vellumkeep.Tests.Playthroughs;
 

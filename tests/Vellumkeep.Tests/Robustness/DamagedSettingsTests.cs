@@ -5,6 +5,7 @@ using Vellumkeep.Game;
 using Vellumkeep.Ui;
 using Xunit;
 using Xunit.Abstractions;
+using Vellumkeep.Setup;
 
 namespace Vellumkeep.Tests.Robustness;
 

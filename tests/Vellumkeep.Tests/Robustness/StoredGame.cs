@@ -11,6 +11,7 @@ using Vellumkeep.Levels;
 using Vellumkeep.Levels.Solutions;
 using Vellumkeep.Services;
 using Vellumkeep.Tests.Game;
+using Vellumkeep.Setup;
 
 namespace Vellumkeep.Tests.Robustness;
 

@@ -5,6 +5,7 @@ using Vellumkeep.Engine.Resources;
 using Vellumkeep.Engine.Storage;
 using Vellumkeep.Services;
 using Xunit;
+using Vellumkeep.Setup;
 
 namespace Vellumkeep.Tests.Services;
 

@@ -9,6 +9,7 @@ using Vellumkeep.Game;
 using Vellumkeep.Hints;
 using Vellumkeep.Services;
 using Vellumkeep.Tests.Game;
+using Vellumkeep.Setup;
 
 namespace Vellumkeep.Tests.Services;
 

@@ -8,6 +8,7 @@ using Vellumkeep.Services;
 using Vellumkeep.Tests.Game;
 using Vellumkeep.Ui;
 using Xunit;
+using Vellumkeep.Setup;
 
 namespace Vellumkeep.Tests.Services;
 

@@ -9,6 +9,7 @@ using Vellumkeep.Hints;
 using Vellumkeep.Services;
 using Vellumkeep.Tests.Game;
 using Vellumkeep.Ui;
+using Vellumkeep.Setup;
 
 namespace Vellumkeep.Tests.Ui;
 

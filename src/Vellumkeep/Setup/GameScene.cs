@@ -6,8 +6,9 @@ using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Engine.Resources;
 using Vellumkeep.Engine.Ui;
+using Vellumkeep.Game;
 
-namespace Vellumkeep.Game;
+namespace Vellumkeep.Setup;
 
 /// <summary>
 /// Scene 1, the game: the camera, the managers, the rooms' container, the UI canvas and the black

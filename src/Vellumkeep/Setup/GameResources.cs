@@ -2,8 +2,9 @@ using Vellumkeep.Audio;
 using Vellumkeep.Content;
 using Vellumkeep.Engine.Audio;
 using Vellumkeep.Engine.Core;
+using Vellumkeep.Game;
 
-namespace Vellumkeep.Game;
+namespace Vellumkeep.Setup;
 
 /// <summary>
 /// Everything the game registers with a runtime before scene 0 loads: the two scenes with the room
@@ -27,16 +28,16 @@ public static class GameResources
 
     public static void RegisterScenes(GameRuntime runtime)
     {
-        runtime.Scenes.Register(StartScene.START_SCENE_INDEX, Services.ConsentScene.Create());
+        runtime.Scenes.Register(StartScene.START_SCENE_INDEX, ConsentScene.Create());
         runtime.Scenes.Register(StartScene.GAME_SCENE_INDEX,
             GameScene.Create(scene =>
             {
                 var ui = Ui.UiShell.Build(scene.Runtime, scene.UiCanvas.Transform);
-                Services.ServicesScene.Extend(scene);
+                ServicesScene.Extend(scene);
                 Interaction.InventoryBarBuilder.Build(ui.uiInventory!.Transform);
                 Interaction.KeypadBuilder.Build(scene.UiCanvas.Transform);
                 Hints.PointerHintsBuilder.Build(scene.Runtime, scene.UiCanvas.Transform);
-                Content.NativeBannerBuilder.Build(scene);
+                scene.GameManager.nativeBanner = Content.NativeBannerBuilder.Build(scene.Runtime, scene.UiCanvas.Transform);
             }));
         RegisterRooms(runtime);
     }

@@ -2,8 +2,9 @@ using Vellumkeep.Content;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Engine.Ui;
+using Vellumkeep.Game;
 
-namespace Vellumkeep.Game;
+namespace Vellumkeep.Setup;
 
 /// <summary>
 /// The objects of a game scene being built, handed to whoever extends the scene (the UI shell, the

@@ -2,9 +2,10 @@ using Vellumkeep.Engine.Core;
 using Vellumkeep.Game;
 using Vellumkeep.Hints;
 using Vellumkeep.Interaction;
+using Vellumkeep.Services;
 using Vellumkeep.Ui;
 
-namespace Vellumkeep.Services;
+namespace Vellumkeep.Setup;
 
 /// <summary>
 /// The game scene's outside-service managers and the top menu: the advertising manager, the two

@@ -4,8 +4,9 @@ using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Engine.Resources;
 using Vellumkeep.Engine.Ui;
 using Vellumkeep.Game;
+using Vellumkeep.Services;
 
-namespace Vellumkeep.Services;
+namespace Vellumkeep.Setup;
 
 /// <summary>
 /// Scene 0: the consent screen over a dark backdrop, and the loading bar (hidden until the game scene
