@@ -1,7 +1,5 @@
-using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework;
 using Vellumkeep.Engine.Rendering;
-using Vellumkeep.Engine.Video;
 using NVector2 = System.Numerics.Vector2;
 
 namespace Vellumkeep.Desktop.Drawing;
@@ -168,39 +166,9 @@ internal sealed class DamageTracker
         var a = new HashCode();
         var b = new HashCode();
         b.Add(0x2545F491);
-        Add(ref a, it);
-        Add(ref b, it);
+        it.AddTo(ref a);
+        it.AddTo(ref b);
         return ((long)a.ToHashCode() << 32) | (uint)b.ToHashCode();
-    }
-
-    private static void Add(ref HashCode hash, in RenderItem it)
-    {
-        hash.Add(it.Kind);
-        hash.Add(it.Matrix);
-        hash.Add(it.RectMin);
-        hash.Add(it.RectSize);
-        hash.Add(it.Sprite == null ? 0 : RuntimeHelpers.GetHashCode(it.Sprite));
-        hash.Add(it.Color);
-        hash.Add(it.FlipX);
-        hash.Add(it.FlipY);
-        hash.Add(it.ImageType);
-        hash.Add(it.BorderScale);
-        hash.Add(it.Light);
-        hash.Add(it.Clipped);
-        if (it.Clipped) { hash.Add(it.ClipMin); hash.Add(it.ClipMax); }
-        if (it.Source is VideoSurface v) { hash.Add(RuntimeHelpers.GetHashCode(v)); hash.Add(v.Player?.FrameVersion ?? -1); }
-        if (it.Text is { } t)
-        {
-            hash.Add(t.Value);
-            hash.Add(t.FontSize);
-            hash.Add(t.Bold);
-            hash.Add(t.Alignment);
-            hash.Add(t.Wrap);
-            hash.Add(t.BestFit);
-            hash.Add(t.MinFontSize);
-            hash.Add(t.LineSpacing);
-            hash.Add(t.Outline);
-        }
     }
 
     /// <summary>

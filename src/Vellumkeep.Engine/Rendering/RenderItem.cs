@@ -1,6 +1,8 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Ui;
+using Vellumkeep.Engine.Video;
 
 namespace Vellumkeep.Engine.Rendering;
 
@@ -50,4 +52,38 @@ public struct RenderItem
 
     /// <summary>The component this item comes from (tools and tests).</summary>
     public Component Source;
+
+    /// <summary>
+    /// Adds everything that decides how this item looks to <paramref name="hash"/>: two frames whose
+    /// items hash alike draw alike (the host skips or narrows its redraw on that).
+    /// </summary>
+    public readonly void AddTo(ref HashCode hash)
+    {
+        hash.Add(Kind);
+        hash.Add(Matrix);
+        hash.Add(RectMin);
+        hash.Add(RectSize);
+        hash.Add(Sprite == null ? 0 : RuntimeHelpers.GetHashCode(Sprite));
+        hash.Add(Color);
+        hash.Add(FlipX);
+        hash.Add(FlipY);
+        hash.Add(ImageType);
+        hash.Add(BorderScale);
+        hash.Add(Light);
+        hash.Add(Clipped);
+        if (Clipped) { hash.Add(ClipMin); hash.Add(ClipMax); }
+        if (Source is VideoSurface v) { hash.Add(RuntimeHelpers.GetHashCode(v)); hash.Add(v.Player?.FrameVersion ?? -1); }
+        if (Text is { } t)
+        {
+            hash.Add(t.Value);
+            hash.Add(t.FontSize);
+            hash.Add(t.Bold);
+            hash.Add(t.Alignment);
+            hash.Add(t.Wrap);
+            hash.Add(t.BestFit);
+            hash.Add(t.MinFontSize);
+            hash.Add(t.LineSpacing);
+            hash.Add(t.Outline);
+        }
+    }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Ui;
 using Vellumkeep.Engine.Video;
@@ -425,33 +424,7 @@ public sealed class RenderList
         foreach (var o in _outlines) foreach (var p in o) hash.Add(p);
         for (int i = 0; i < _count; i++)
         {
-            ref readonly var it = ref _items[i];
-            hash.Add(it.Kind);
-            hash.Add(it.Matrix);
-            hash.Add(it.RectMin);
-            hash.Add(it.RectSize);
-            hash.Add(it.Sprite == null ? 0 : RuntimeHelpers.GetHashCode(it.Sprite));
-            hash.Add(it.Color);
-            hash.Add(it.FlipX);
-            hash.Add(it.FlipY);
-            hash.Add(it.ImageType);
-            hash.Add(it.BorderScale);
-            hash.Add(it.Light);
-            hash.Add(it.Clipped);
-            if (it.Clipped) { hash.Add(it.ClipMin); hash.Add(it.ClipMax); }
-            if (it.Source is VideoSurface v) hash.Add(v.Player?.FrameVersion ?? -1);
-            if (it.Text is { } t)
-            {
-                hash.Add(t.Value);
-                hash.Add(t.FontSize);
-                hash.Add(t.Bold);
-                hash.Add(t.Alignment);
-                hash.Add(t.Wrap);
-                hash.Add(t.BestFit);
-                hash.Add(t.MinFontSize);
-                hash.Add(t.LineSpacing);
-                hash.Add(t.Outline);
-            }
+            _items[i].AddTo(ref hash);
         }
     }
 }
