@@ -41,20 +41,8 @@ public sealed class WalkthroughOptions
         for (int i = 0; i < args.Count && o.Error == null; i++)
         {
             string arg = args[i];
-            string? Value()
-            {
-                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
-                o.Error = $"{arg} needs a value.";
-                return null;
-            }
-            int? Number(int min, int max)
-            {
-                var text = Value();
-                if (text == null) return null;
-                if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= min && n <= max) return n;
-                o.Error = $"{arg} takes a whole number from {min} to {max}, not '{text}'.";
-                return null;
-            }
+            string? Value() => Hosting.CommandLine.Value(args, ref i, e => o.Error = e);
+            int? Number(int min, int max) => Hosting.CommandLine.Number(args, ref i, min, max, e => o.Error = e);
             switch (arg)
             {
                 case "--record-walkthrough": o.RecordRoom = Number(1, 100); break;
