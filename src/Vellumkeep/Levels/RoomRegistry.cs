@@ -81,48 +81,13 @@ public static partial class RoomRegistry
     /// </summary>
     public static RoomScan Scan(IEnumerable<Type> types, string groupsNamespace = GroupsNamespace)
     {
-        var groupNamespace = new Regex($@"^{Regex.Escape(groupsNamespace)}\.Rooms(\d{{3}})To(\d{{3}})$", RegexOptions.CultureInvariant);
         var problems = new List<string>();
-        var locations = new Dictionary<int, List<Type>>();
-        var solutions = new Dictionary<int, List<Type>>();
-
-        foreach (var type in types)
-        {
-            if (type.Namespace == null || type.IsNested) continue;
-            var group = groupNamespace.Match(type.Namespace);
-            if (!group.Success) continue;
-            int first = int.Parse(group.Groups[1].Value, CultureInfo.InvariantCulture);
-            int last = int.Parse(group.Groups[2].Value, CultureInfo.InvariantCulture);
-
-            var loc = LocationName().Match(type.Name);
-            var sol = SolutionName().Match(type.Name);
-            if (!loc.Success && !sol.Success) continue;
-            int id = int.Parse((loc.Success ? loc : sol).Groups[1].Value, CultureInfo.InvariantCulture);
-            if (id < first || id > last)
-            {
-                problems.Add($"Room {id}: {type.Name} sits in the group of rooms {first}–{last} ({type.Namespace}).");
-                continue;
-            }
-            var into = loc.Success ? locations : solutions;
-            if (!into.TryGetValue(id, out var list)) into[id] = list = new List<Type>();
-            list.Add(type);
-        }
-
+        var shape = new LevelShape("Room", "rooms", "location",
+            new Regex($@"^{Regex.Escape(groupsNamespace)}\.Rooms(\d{{3}})To(\d{{3}})$", RegexOptions.CultureInvariant),
+            LocationName(), SolutionName(), id => $"Location{id:D3}", "room");
         var found = new SortedDictionary<int, RoomEntry>();
-        foreach (var (id, list) in locations)
-        {
-            if (list.Count > 1)
-            {
-                problems.Add($"Room {id}: more than one location class ({string.Join(", ", list.Select(t => t.FullName))}).");
-                continue;
-            }
-            var location = list[0];
-            var entry = Describe(id, location, solutions.GetValueOrDefault(id), problems);
-            if (entry != null) found[id] = entry;
-        }
-        foreach (var (id, list) in solutions)
-            if (!locations.ContainsKey(id))
-                problems.Add($"Room {id}: {list[0].FullName} has no room (no Location{id:D3} class beside it).");
+        foreach (var pair in shape.Collect(types, problems))
+            if (Describe(pair.Id, pair.Template, pair.Solutions, problems) is { } entry) found[pair.Id] = entry;
 
         // Location classes must declare the id their name carries: a copied file that kept the old id
         // would otherwise register two rooms under one resource path.

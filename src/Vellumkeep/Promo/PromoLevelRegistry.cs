@@ -56,46 +56,13 @@ public static partial class PromoLevelRegistry
     /// <summary>Finds and checks the bonus levels among <paramref name="types"/>; each problem names the level.</summary>
     public static PromoLevelScan Scan(IEnumerable<Type> types, string groupsNamespace = GroupsNamespace)
     {
-        var groupNamespace = new Regex($@"^{Regex.Escape(groupsNamespace)}\.Levels(\d{{2}})To(\d{{2}})$", RegexOptions.CultureInvariant);
         var problems = new List<string>();
-        var templates = new Dictionary<int, List<Type>>();
-        var solutions = new Dictionary<int, List<Type>>();
-
-        foreach (var type in types)
-        {
-            if (type.Namespace == null || type.IsNested) continue;
-            var group = groupNamespace.Match(type.Namespace);
-            if (!group.Success) continue;
-            int first = int.Parse(group.Groups[1].Value, CultureInfo.InvariantCulture);
-            int last = int.Parse(group.Groups[2].Value, CultureInfo.InvariantCulture);
-            var tpl = TemplateName().Match(type.Name);
-            var sol = SolutionName().Match(type.Name);
-            if (!tpl.Success && !sol.Success) continue;
-            int id = int.Parse((tpl.Success ? tpl : sol).Groups[1].Value, CultureInfo.InvariantCulture);
-            if (id < first || id > last)
-            {
-                problems.Add($"Bonus level {id}: {type.Name} sits in the group of bonus levels {first}–{last} ({type.Namespace}).");
-                continue;
-            }
-            var into = tpl.Success ? templates : solutions;
-            if (!into.TryGetValue(id, out var list)) into[id] = list = new List<Type>();
-            list.Add(type);
-        }
-
+        var shape = new Levels.LevelShape("Bonus level", "bonus levels", "template",
+            new Regex($@"^{Regex.Escape(groupsNamespace)}\.Levels(\d{{2}})To(\d{{2}})$", RegexOptions.CultureInvariant),
+            TemplateName(), SolutionName(), id => $"PromoLevel{id:D2}", "level");
         var found = new SortedDictionary<int, PromoLevelEntry>();
-        foreach (var (id, list) in templates)
-        {
-            if (list.Count > 1)
-            {
-                problems.Add($"Bonus level {id}: more than one template class ({string.Join(", ", list.Select(t => t.FullName))}).");
-                continue;
-            }
-            var entry = Describe(id, list[0], solutions.GetValueOrDefault(id), problems);
-            if (entry != null) found[id] = entry;
-        }
-        foreach (var (id, list) in solutions)
-            if (!templates.ContainsKey(id))
-                problems.Add($"Bonus level {id}: {list[0].FullName} has no level (no PromoLevel{id:D2} class beside it).");
+        foreach (var pair in shape.Collect(types, problems))
+            if (Describe(pair.Id, pair.Template, pair.Solutions, problems) is { } entry) found[pair.Id] = entry;
 
         var levels = new List<PromoLevelEntry>();
         for (int id = 1; found.TryGetValue(id, out var level); id++) levels.Add(level);
