@@ -1,0 +1,92 @@
+using System.Numerics;
+using Vellumkeep.Levels.Kit;
+using Vellumkeep.Levels.Rooms061To070;
+using Vellumkeep.Levels.Solutions;
+using Vellumkeep.Tests.Playthroughs;
+using Xunit;
+
+namespace Vellumkeep.Tests.Levels;
+
+/// <summary>The rules of rooms 66 to 70 where they can break: what a room ignores, when its steps become possible, and the mended faults.</summary>
+[Collection("Game")]
+public partial class Rooms061To070RulesTests
+{
+    private static RoomGame EnterRoom066To070(int room)
+    {
+        var game = new RoomGame();
+        game.Enter(room);
+        return game;
+    }
+
+    private static int SoundCount066To070(RoomGame game, string sound) => game.Sounds.Count(s => s == sound);
+
+    // ---- Room 66 ----
+
+    [Fact]
+    public void Room66_ATapWhileADiscTurns_IsIgnoredOnBothDiscs()
+    {
+        using var game = EnterRoom066To070(66);
+        var left = game.Get<Level066Circle>("DiscLeft");
+        var right = game.Get<Level066Circle>("DiscRight");
+        game.Player.Tap("DiscLeft");
+        game.Player.Tap("DiscRight");
+        game.Player.Tap("DiscLeft");
+        game.Host.RunSeconds(0.6f);
+        Assert.Equal((1, 0), (left.state, right.state));
+        Assert.Equal(1, SoundCount066To070(game, "Tap"));
+        Assert.False(game.Get<Level066CircleController>("DiscsController").IsMoving);
+
+        game.Player.Tap("DiscRight");
+        game.Host.RunSeconds(0.6f);
+        Assert.Equal((1, 1), (left.state, right.state));
+    }
+
+    [Fact]
+    public void Room66_OnlyTheJunctionTileChangesDisc_TheOthersTurnWithTheirOwn()
+    {
+        using var game = EnterRoom066To070(66);
+        var junctionTile = game.Object("TileStar").Transform;
+        var leftTop = game.Object("TileMoon").Transform;
+        var rightTop = game.Object("TileDrop").Transform;
+        var rightTopAt = rightTop.Position;
+
+        game.Player.Tap("DiscRight");
+        game.Host.RunSeconds(0.6f);
+        Assert.Equal("DiscRight", junctionTile.Parent!.Name);
+        Assert.Equal("DiscLeft", leftTop.Parent!.Name);
+        // The star went down the right disc; the drop came round from its top to the junction.
+        AssertNear066To070(Location066.Places[6], junctionTile.Position);
+        AssertNear066To070(Level066CircleController.Junction, rightTop.Position);
+        Assert.NotEqual(rightTopAt, rightTop.Position);
+        AssertNear066To070(Location066.Places[1], leftTop.Position);
+
+        // Four turns bring a disc back to its start, tiles upright again.
+        for (int i = 0; i < 3; i++) { game.Player.Tap("DiscRight"); game.Host.RunSeconds(0.6f); }
+        Assert.True(TurnAngles.IsUpright(game.Object("DiscRight").Transform.EulerAngles.Z));
+        AssertNear066To070(Level066CircleController.Junction, junctionTile.Position);
+        Assert.DoesNotContain("Spell", game.Sounds);
+    }
+
+    [Fact]
+    public void Room66_EveryTileInPlaceButOneTurned_IsNotTheWholePicture()
+    {
+        using var game = EnterRoom066To070(66);
+        var controller = game.Get<Level066CircleController>("DiscsController");
+        foreach (var part in controller.parts)
+        {
+            part.Transform.Position = new Vector3(part.validPos, 0);
+            part.Transform.EulerAngles = Vector3.Zero;
+        }
+        controller.parts[0].Transform.EulerAngles = new Vector3(0, 0, 180);
+        controller.CheckPuzzle();
+        game.Host.RunSeconds(1f);
+        Assert.DoesNotContain("Spell", game.Sounds);
+
+        controller.parts[0].Transform.EulerAngles = new Vector3(0, 0, 360);
+        controller.CheckPuzzle();
+        Assert.Contains("Spell", game.Sounds);
+    }
+
+    private static void AssertNear066To070(Vector2 expected, Vector3 actual, float within = 0.05f) =>
+        Assert.True(Vector2.Distance(expected, new Vector2(actual.X, actual.Y)) <= within, $"expected near {expected}, was {actual}");
+}
