@@ -87,6 +87,72 @@ public partial class Rooms061To070RulesTests
         Assert.Contains("Spell", game.Sounds);
     }
 
+    // ---- Room 67 ----
+
+    /// <summary>The box shaken down to the floor, ready to be lifted.</summary>
+    private static RoomGame Room67BoxOnFloor()
+    {
+        var game = EnterRoom066To070(67);
+        game.PlayFirst(Level067Solution.Steps, 2);
+        return game;
+    }
+
+    [Theory]
+    [InlineData(0.0f, false)]   // a local height of 1.35: not high enough
+    [InlineData(1.4f, true)]    // 2.75
+    public void Room67_OnlyADropFromHighEnough_BreaksTheBox(float worldY, bool breaks)
+    {
+        using var game = Room67BoxOnFloor();
+        game.Player.Drag("AcidBox", new Vector2(1.2f, worldY), 0.5f);
+        game.Host.RunSeconds(1f);
+        Assert.Equal(breaks, game.Player.Check(Condition.Tappable("Acid")));
+        Assert.Equal(2, SoundCount066To070(game, "Blow"));   // the fall from the shelf and this drop
+        Assert.Equal(!breaks, game.Get<Level067DragAcidBox>("AcidBox").Enabled);
+        if (!breaks)
+        {
+            Assert.True(game.Player.Check(Condition.Tappable("AcidBox")), "it can be lifted again");
+            game.Player.Drag("AcidBox", new Vector2(1.2f, 1.4f), 0.5f);
+            game.Host.RunSeconds(1f);
+            Assert.True(game.Player.Check(Condition.Tappable("Acid")));
+        }
+    }
+
+    [Fact]
+    public void Room67_ABoxCaughtAgainWhileItFalls_DoesNotBreakInTheHand()
+    {
+        using var game = Room67BoxOnFloor();
+        game.Player.Drag("AcidBox", new Vector2(1.2f, 1.4f), 0.3f);
+        game.Player.Drag("AcidBox", new Vector2(1.0f, -1.2f), 0.3f);   // caught at once and set down low
+        game.Host.RunSeconds(1.2f);
+        Assert.False(game.Player.Check(Condition.Tappable("Acid")));
+        Assert.Equal(2, SoundCount066To070(game, "Blow"));
+        Assert.True(game.Get<Level067DragAcidBox>("AcidBox").Enabled);
+    }
+
+    [Fact]
+    public void Room67_TheButtonDoesNothingUntilThePanelIsGone_ThenWhateverIsSelected()
+    {
+        using var game = EnterRoom066To070(67);
+        game.Player.Tap("DoorButton");
+        game.PlayFirst(Level067Solution.Steps, 7);
+        game.Player.Tap("DoorButton");   // the gloves, clean, are selected
+        game.Host.RunSeconds(1.5f);
+        Assert.DoesNotContain("Beep", game.Sounds);
+        Assert.False(game.Get<Level067Button>("DoorButton").isActive);
+
+        game.Player.Tap("Acid");
+        Assert.True(game.Host.RunUntil(() => game.Player.Check(Condition.InInventory("GloveWithAcid")), 1f));
+        game.Player.TapInventoryItem("GloveWithAcid");
+        game.Player.Tap("DoorButton");
+        game.Player.Tap("DoorButton");   // a second tap while the glove flies starts nothing
+        game.Host.RunSeconds(2.2f);
+        Assert.Equal(1, SoundCount066To070(game, "Steam"));
+        Assert.True(game.Get<Level067Button>("DoorButton").isActive);
+        Assert.DoesNotContain("Beep", game.Sounds);
+        game.Player.Tap("DoorButton");
+        Assert.True(game.Host.RunUntil(() => game.Room.IsCompleteLevel(), 3f));
+    }
+
     private static void AssertNear066To070(Vector2 expected, Vector3 actual, float within = 0.05f) =>
         Assert.True(Vector2.Distance(expected, new Vector2(actual.X, actual.Y)) <= within, $"expected near {expected}, was {actual}");
 }
