@@ -153,6 +153,66 @@ public partial class Rooms061To070RulesTests
         Assert.True(game.Host.RunUntil(() => game.Room.IsCompleteLevel(), 3f));
     }
 
+    // ---- Room 68 ----
+
+    /// <summary>Chain on the hook and the weight on the chain: the hook follows the lean from here.</summary>
+    private static RoomGame Room68WeightHung()
+    {
+        var game = EnterRoom066To070(68);
+        game.PlayFirst(Level068Solution.Steps, 8);
+        Assert.Equal(1f, game.Get<Vellumkeep.Engine.Rendering.SpriteRenderer>("WeightOnChain").Alpha);
+        return game;
+    }
+
+    [Fact]
+    public void Room68_TheWeightLetGoAtTheChainsEndBeforeTheChainHangs_FallsBackToTheFloor()
+    {
+        using var game = EnterRoom066To070(68);
+        game.Player.Drag("Weight", new Vector2(0.1f, 0.6f), 0.5f);
+        game.Host.RunSeconds(0.8f);
+        Assert.Equal(1, SoundCount066To070(game, "Blow"));
+        Assert.DoesNotContain("Iron", game.Sounds);
+        Assert.True(game.Player.Check(Condition.Tappable("Weight")));
+        Assert.Equal(-2.05f, game.Object("Weight").Transform.Position.Y, 2);
+        Assert.Null(game.Room.GetTilt());
+    }
+
+    [Theory]
+    [InlineData(0.7f, 6, true)]      // a quick lean: about 190 degrees a second as it passes the safe
+    [InlineData(0.7f, 150, false)]   // the same lean over two and a half seconds: the weight only touches the safe
+    [InlineData(0.35f, 6, false)]    // quick, but too small to reach the safe
+    public void Room68_OnlyAFastSwingThatReachesTheSafe_KnocksItOpen(float lean, int rampFrames, bool opens)
+    {
+        using var game = Room68WeightHung();
+        Assert.NotNull(game.Room.GetTilt());   // the hint button offers the lean once the weight hangs
+        game.Host.TiltRampFrames = rampFrames;
+        game.Host.Tilt(lean, 0.5f);
+        game.Host.RunSeconds(1.2f);
+        var hook = game.Get<Level068Chain>("Hook");
+        Assert.Equal(opens, hook.isEndRotate);
+        Assert.Equal(opens, game.Player.Check(Condition.Tappable("Key")));
+        Assert.Equal(opens ? 1 : 0, SoundCount066To070(game, "Blow"));
+        if (opens) Assert.Null(game.Room.GetTilt());
+    }
+
+    [Fact]
+    public void Room68_ASlowLeanThroughUpright_ReadsASlowSwing()
+    {
+        using var game = Room68WeightHung();
+        var hook = game.Get<Level068Chain>("Hook");
+        float fastest = 0f;
+        const int frames = 180;
+        for (int i = 0; i <= frames; i++)
+        {
+            // From upright to 0.3 g left, then across to 0.3 g right: 0.05 g a tenth of a second.
+            float x = i < frames / 3 ? -0.3f * i / (frames / 3) : -0.3f + 0.6f * (i - frames / 3) / (frames - frames / 3);
+            game.Host.SetAcceleration(new Vector3(x, -MathF.Sqrt(1 - x * x), 0));
+            game.Host.Step();
+            fastest = Math.Max(fastest, hook.speed);
+        }
+        Assert.True(fastest < Level068Chain.StrikeSpeed, $"a slow lean read {fastest} degrees a second");
+    }
+
     private static void AssertNear066To070(Vector2 expected, Vector3 actual, float within = 0.05f) =>
         Assert.True(Vector2.Distance(expected, new Vector2(actual.X, actual.Y)) <= within, $"expected near {expected}, was {actual}");
 }
