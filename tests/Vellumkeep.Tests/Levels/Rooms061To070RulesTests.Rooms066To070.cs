@@ -213,6 +213,67 @@ public partial class Rooms061To070RulesTests
         Assert.True(fastest < Level068Chain.StrikeSpeed, $"a slow lean read {fastest} degrees a second");
     }
 
+    // ---- Room 69 ----
+
+    /// <summary>The key taken from under the fire and selected: the two padlocks wait.</summary>
+    private static RoomGame Room69KeySelected()
+    {
+        var game = EnterRoom066To070(69);
+        game.PlayFirst(Level069Solution.Steps, 16);
+        return game;
+    }
+
+    [Theory]
+    [InlineData("LockLeft", "LockRight")]
+    [InlineData("LockRight", "LockLeft")]
+    public void Room69_TheFirstLockSendsTheKeyBack_AndTheSecondWins_InEitherOrder(string first, string second)
+    {
+        using var game = Room69KeySelected();
+        var key = game.Object("Key").Transform;
+        var inCell = (key.LocalScale, key.LocalEulerAngles.Z);
+        game.Player.Tap(first);
+        game.Host.RunSeconds(1.6f);
+        Assert.False(game.Room.IsCompleteLevel());
+        Assert.True(game.Player.Check(Condition.InInventory("Key")));
+        Assert.Equal(inCell.LocalScale, key.LocalScale);
+        Assert.Equal(inCell.Z, key.LocalEulerAngles.Z, 1);
+        Assert.False(game.Player.Check(Condition.Tappable(first)));
+
+        game.Player.Tap(second);
+        Assert.True(game.Host.RunUntil(() => game.Room.IsCompleteLevel(), 2f));
+        Assert.Equal(2, SoundCount066To070(game, "Unlock"));
+        Assert.False(game.Player.Check(Condition.InInventory("Key")));
+    }
+
+    [Fact]
+    public void Room69_TheOtherLockTappedWhileTheKeyFlies_StaysLocked()
+    {
+        using var game = Room69KeySelected();
+        game.Player.Tap("LockLeft");
+        game.Player.Tap("LockRight");   // the key is on its way to the left lock
+        game.Host.RunSeconds(1.6f);
+        Assert.False(game.Get<Level069Lock>("LockRight").isOpen);
+        Assert.False(game.Room.IsCompleteLevel());
+        Assert.True(game.Player.Check(Condition.Tappable("LockRight")));
+        Assert.True(game.Player.Check(Condition.InInventory("Key")));
+    }
+
+    [Fact]
+    public void Room69_TheWrongThingDoesNothing_AndTheFlamesGoOutWithTheFire()
+    {
+        using var game = EnterRoom066To070(69);
+        game.PlayFirst(Level069Solution.Steps, 3);   // the hammer selected
+        foreach (var target in new[] { "Plug", "Fire", "LockLeft" }) game.Player.Tap(target);
+        game.Host.RunSeconds(1f);
+        Assert.True(game.Player.Check(Condition.InInventory("Hammer")));
+        Assert.Equal(0f, game.Get<Vellumkeep.Engine.Rendering.SpriteRenderer>("Plug").Alpha);
+        Assert.DoesNotContain("Steam", game.Sounds);
+
+        game.Play(new Solution(69, Level069Solution.Steps.Steps.Skip(3).Take(10).ToArray()));
+        Assert.Equal(0f, game.Get<Vellumkeep.Engine.Rendering.SpriteRenderer>("Flames").Alpha, 2);
+        Assert.Equal(1f, game.Get<Vellumkeep.Engine.Rendering.SpriteRenderer>("Fire").Alpha, 2);
+    }
+
     private static void AssertNear066To070(Vector2 expected, Vector3 actual, float within = 0.05f) =>
         Assert.True(Vector2.Distance(expected, new Vector2(actual.X, actual.Y)) <= within, $"expected near {expected}, was {actual}");
 }
