@@ -274,6 +274,43 @@ public partial class Rooms061To070RulesTests
         Assert.Equal(1f, game.Get<Vellumkeep.Engine.Rendering.SpriteRenderer>("Fire").Alpha, 2);
     }
 
+    // ---- Room 70 ----
+
+    private static bool StarOffered066To070(RoomGame game, string star) =>
+        Enumerable.Range(0, game.Room.GetStarCount()).Any(i => game.Room.GetStar(i)?.SceneObject.Name == star);
+
+    [Fact]
+    public void Room70_TheKeyShowsOnlyOnceTheFootFromTheBucketIsFitted_WhoseStarComesWithTheShake()
+    {
+        using var game = EnterRoom066To070(70);
+        Assert.False(StarOffered066To070(game, "StarFootFromBucket"));
+        Assert.False(game.Player.Check(Condition.Tappable(Level070Part.FromBagName)));
+        game.Player.Tap("Door");   // no key yet: nothing
+        game.PlayFirst(Level070Solution.Steps, 3);
+        game.Host.RunSeconds(4f);
+        Assert.DoesNotContain("Electricity", game.Sounds);
+        Assert.Equal(0f, game.Get<Vellumkeep.Engine.Rendering.SpriteRenderer>("Key").Alpha);
+        Assert.DoesNotContain("Unlock", game.Sounds);
+
+        game.Player.Shake();
+        Assert.True(StarOffered066To070(game, "StarFootFromBucket"));
+        Assert.True(game.Host.RunUntil(() => game.Player.Check(Condition.Tappable(Level070Part.FromBagName)), 1f));
+        game.Player.Tap(Level070Part.FromBagName);
+        Assert.Equal(1, SoundCount066To070(game, "Electricity"));
+        Assert.True(game.Host.RunUntil(() => game.Player.Check(Condition.InInventory("Key")), 5f));
+    }
+
+    [Fact]
+    public void Room70_TheRobotKeepsItsPartsAndItsHand_AfterHandingOverTheKey()
+    {
+        using var game = EnterRoom066To070(70);
+        game.PlayFirst(Level070Solution.Steps, 7);
+        game.Host.RunSeconds(1.5f);
+        foreach (var part in new[] { "RobotHead", "RobotArm", "RobotFootLeft", "RobotFootRight", "Hand" })
+            Assert.Equal(1f, game.Get<Vellumkeep.Engine.Rendering.SpriteRenderer>(part).Alpha, 2);
+        Assert.Equal(0f, game.Get<Vellumkeep.Engine.Rendering.SpriteRenderer>("HandWithKey").Alpha, 2);
+    }
+
     private static void AssertNear066To070(Vector2 expected, Vector3 actual, float within = 0.05f) =>
         Assert.True(Vector2.Distance(expected, new Vector2(actual.X, actual.Y)) <= within, $"expected near {expected}, was {actual}");
 }
