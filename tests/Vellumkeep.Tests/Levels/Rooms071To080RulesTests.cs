@@ -232,4 +232,155 @@ public partial class Rooms071To080RulesTests
         game.Host.RunSeconds(2.5f);
         Assert.True(game.Room.isCompleteLevel);
     }
+
+    // ------------------------------------------------------------ room 74
+
+    private static readonly Vector2 Stump74 = new(-0.6f, -1.95f);
+
+    /// <summary>The axe in hand (selected) and the first log standing on the stump.</summary>
+    private static RoomGame LogOnStump()
+    {
+        var game = EnterRoom(74);
+        game.PlayFirst(Level074Solution.Steps, 4);
+        return game;
+    }
+
+    public static TheoryData<string, float, float, float, float, int, float> Strokes74() => new()
+    {
+        // name, start x from the stump, start y above the stump, travel x, travel y, splits, log's x move sign
+        { "straight down through the middle", 0f, 1.5f, 0f, -1.8f, 1, 0f },
+        { "down, starting left of the stump", -0.45f, 1.5f, 0f, -1.8f, 0, 1f },
+        { "down, starting right of the stump", 0.45f, 1.5f, 0f, -1.8f, 0, -1f },
+        { "too short", 0f, 1.2f, 0f, -0.95f, 0, 0f },
+        { "upwards", 0f, -0.4f, 0f, 1.8f, 0, 0f },
+        { "20 degrees off the vertical", 0f, 1.5f, 0.62f, -1.7f, 0, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Strokes74))]
+    public void Room74_OnlyALongDownwardStrokeSplits_AndOneBesideTheMiddleKnocksTheLogOff(
+        string name, float startX, float startY, float dx, float dy, int splits, float knock)
+    {
+        using var game = LogOnStump();
+        var hit = game.Get<Level074Hit>("Stump");
+        var log = game.Object("Log1").Transform;
+        float before = log.Position.X;
+        var from = Stump74 + new Vector2(startX, startY);
+        Stroke(game, from, from + new Vector2(dx, dy));
+        game.Host.RunSeconds(0.5f);
+
+        Assert.True(splits == hit.crashCount, name);
+        Assert.Equal(splits, SoundCount(game, "Blow"));
+        Assert.Equal(knock != 0 ? 1 : 0, SoundCount(game, "AxeHit"));
+        if (knock != 0) Assert.True((log.Position.X - before) * knock > 0.3f, $"{name}: the log is knocked off the other way");
+        else if (splits == 0) Assert.Equal(before, log.Position.X, 1);
+    }
+
+    [Fact]
+    public void Room74_AStrokeWithoutTheAxeSelected_DoesNothing()
+    {
+        using var game = LogOnStump();
+        game.Player.TapInventoryItem("Axe");           // put the axe down
+        Stroke(game, Stump74 + new Vector2(0, 1.5f), Stump74 + new Vector2(0, -0.3f));
+        game.Host.RunSeconds(0.5f);
+        Assert.Equal(0, game.Get<Level074Hit>("Stump").crashCount);
+        Assert.Equal(0, SoundCount(game, "Blow"));
+    }
+
+    [Fact]
+    public void Room74_ALogLyingOnItsSideOnTheStumpCannotBeSplit()
+    {
+        using var game = EnterRoom(74);
+        game.PlayFirst(Level074Solution.Steps, 1);
+        game.Play(new Solution(74, Step.SelectItem("Axe")));
+        var log = game.Object("Log1").Transform;
+        log.Position = new Vector3(Stump74.X, Stump74.Y + 0.3f, 0);   // laid across the stump, as it lay on the lawn
+        game.Host.RunSeconds(1f);
+        Assert.InRange(Vector2.Distance(new Vector2(log.Position.X, log.Position.Y), Stump74), 0f, 0.7f);
+
+        Stroke(game, Stump74 + new Vector2(0, 1.5f), Stump74 + new Vector2(0, -0.3f));
+        game.Host.RunSeconds(0.5f);
+        Assert.Equal(0, game.Get<Level074Hit>("Stump").crashCount);
+    }
+
+    [Fact]
+    public void Room74_ALogDroppedOutOfTheYardComesBackToWhereItLay()
+    {
+        using var game = EnterRoom(74);
+        var log = game.Object("Log2").Transform;
+        var start = log.Position;
+        game.Player.Drag("Log2", new Vector2(start.X, -4.6f), 0.3f);
+        game.Host.RunSeconds(1f);
+        Assert.Equal(start.X, log.Position.X, 1);
+        Assert.Equal(start.Y, log.Position.Y, 1);
+    }
+
+    [Fact]
+    public void Room74_TheKeyShowsOnlyAfterTheThirdSplit()
+    {
+        using var game = EnterRoom(74);
+        game.PlayFirst(Level074Solution.Steps, 10);   // two logs split
+        Assert.Equal(2, game.Get<Level074Hit>("Stump").crashCount);
+        Assert.False(Tappable(game, "Key"));
+        Assert.Equal(0f, game.Get<SpriteRenderer>("Key").Alpha, 2);
+        game.Play(new Solution(74, Level074Solution.Steps.Steps.Skip(10).Take(3).ToArray()));
+        Assert.True(game.Host.RunUntil(() => Tappable(game, "Key"), 1f));
+        Assert.False(game.Player.Check(Condition.InInventory("Axe")));
+    }
+
+    // ------------------------------------------------------------ room 75
+
+    public static TheoryData<string, string, string> PartOrders75() => new()
+    {
+        { "Lens", "Rim", "Handle" },
+        { "Handle", "Lens", "Rim" },
+        { "Rim", "Handle", "Lens" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartOrders75))]
+    public void Room75_ThePartsGoOnInAnyOrder_AndTheMagnifierThenGoesIntoTheBarByItself(string first, string second, string third)
+    {
+        using var game = EnterRoom(75);
+        game.PlayFirst(Level075Solution.Steps, 3);
+        foreach (var part in new[] { first, second, third })
+        {
+            Assert.False(game.Player.Check(Condition.InInventory("Magnifier")));
+            game.Play(new Solution(75, Step.SelectItem(part), Step.UseOn("Cloth"), Step.Wait(0.3f)));
+        }
+        Assert.True(game.Host.RunUntil(() => game.Player.Check(Condition.InInventory("Magnifier")), 3f));
+        Assert.Equal(3, SoundCount(game, "Tap"));
+        Assert.False(game.Object("Cloth").ActiveInHierarchy);
+        Assert.False(game.Object("LensFitted").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Room75_TheLetterShowsNothingWithoutTheMagnifier_NorTheClothWithoutAPart()
+    {
+        using var game = EnterRoom(75);
+        game.Player.Tap("Tip");
+        game.Player.Tap("Cloth");
+        game.PlayFirst(Level075Solution.Steps, 1);     // the lens in hand, not selected
+        game.Player.Tap("Cloth");
+        game.Play(new Solution(75, Step.SelectItem("Lens"), Step.UseOn("Tip")));
+        game.Host.RunSeconds(1.2f);
+        Assert.Equal(0f, game.Get<SpriteRenderer>("Tip").Alpha, 2);
+        Assert.Equal(0, SoundCount(game, "Tap"));
+        Assert.True(game.Player.Check(Condition.InInventory("Lens")));
+    }
+
+    [Fact]
+    public void Room75_TheMagnifierRevealsTheCode_AndAWrongCodeLeavesTheDoorShut()
+    {
+        using var game = EnterRoom(75);
+        game.PlayFirst(Level075Solution.Steps, 15);
+        Assert.Equal(1f, game.Get<SpriteRenderer>("Tip").Alpha, 2);
+        Assert.False(game.Player.Check(Condition.InInventory("Magnifier")));
+        OpenKeypadAndType(game, "2964");
+        game.Host.RunSeconds(2f);
+        Assert.False(game.Room.isCompleteLevel);
+        game.Player.TypeDigits(Location075.Code);
+        game.Host.RunSeconds(2f);
+        Assert.True(game.Room.isCompleteLevel);
+    }
 }
