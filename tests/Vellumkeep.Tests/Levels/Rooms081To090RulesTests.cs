@@ -22,6 +22,116 @@ public partial class Rooms081To090RulesTests
 
     private static int SoundCount(RoomGame game, string sound) => game.Sounds.Count(s => s == sound);
 
+    /// <summary>Press on the object and move the finger by (0, <paramref name="dy"/>) in half a second.</summary>
+    private static void DragBy(RoomGame game, string name, float dy)
+    {
+        var from = game.Player.PositionOf(name);
+        game.Player.Drag(name, from + new Vector2(0f, dy), 0.5f);
+    }
+
+    // ------------------------------------------------------------ room 81
+
+    private static float ScrewScale(RoomGame game) => game.Object("JackScrew").Transform.LocalScale.Y;
+
+    private static float DoorY(RoomGame game) => game.Object("Door").Transform.LocalPosition.Y;
+
+    /// <summary>
+    /// Three eighths of a circle round the crank's hub, from the top, clockwise or not: over the level
+    /// line on the right or on the left, where the crank once miscounted.
+    /// </summary>
+    private static Vector3[] PartTurn(bool clockwise)
+    {
+        var hub = Location081.JackCrankAt;
+        float r = Level081Solution.CrankRadius, side = clockwise ? 1f : -1f, d = 0.7f * r;
+        return [new(hub.X, hub.Y + r, 0), new(hub.X + side * d, hub.Y + d, 0), new(hub.X + side * r, hub.Y, 0), new(hub.X + side * d, hub.Y - d, 0)];
+    }
+
+    [Fact]
+    public void Room81_TheJackIsRefusedUntilTheCrowbarHasLeveredTheDoor()
+    {
+        using var game = EnterRoom(81);
+        game.PlayFirst(Level081Solution.Steps, 6);   // everything taken, the jack put together
+        float rest = DoorY(game);
+        game.Player.TapInventoryItem("JackAssembled");
+        game.Player.Tap("Door");
+        game.Host.RunSeconds(1.5f);
+        Assert.True(game.Player.Check(Condition.InInventory("JackAssembled")));
+        Assert.Equal(0f, game.Get<SpriteRenderer>("JackBase").Alpha, 2);
+        Assert.False(game.Get<HitArea2D>("JackCrank").Enabled);
+        Assert.True(game.Get<Level081Door>("Door").Enabled);
+        Assert.Equal(rest, DoorY(game), 3);
+    }
+
+    [Fact]
+    public void Room81_ASecondTapWhileTheCrowbarFlies_StartsNothing_AndTheDoorRisesOnce()
+    {
+        using var game = EnterRoom(81);
+        game.PlayFirst(Level081Solution.Steps, 7);   // the crowbar selected
+        float rest = DoorY(game);
+        game.Player.Tap("Door");
+        game.Host.RunSeconds(0.3f);
+        game.Player.Tap("Door");
+        game.Host.RunSeconds(2f);
+        Assert.Equal(1, SoundCount(game, "AxeHit"));
+        Assert.Equal(rest + Level081Door.PryLift, DoorY(game), 3);
+        Assert.False(game.Player.Check(Condition.InInventory("Crowbar")));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Room81_OnlyClockwiseCirclingWindsTheScrew_ANotchAFrame_WithTheDoorRisingInStep(bool clockwise)
+    {
+        using var game = EnterRoom(81);
+        game.PlayFirst(Level081Solution.Steps, 12);   // the jack stands under the door
+        float screw = ScrewScale(game), door = DoorY(game);
+        float top = game.Object("JackTop").Transform.LocalPosition.Y;
+        game.Player.DragAlong("JackCrank", PartTurn(clockwise), 0.3f);
+
+        float notches = (ScrewScale(game) - screw) / Level081JackHand.ScrewStep;
+        if (!clockwise)
+        {
+            Assert.Equal(0f, notches, 3);
+            Assert.Equal(door, DoorY(game), 4);
+            return;
+        }
+        Assert.InRange(notches, 40f, 60f);   // one notch for each frame of the three legs round the hub
+        Assert.Equal(Math.Round(notches), notches, 2);
+        Assert.Equal(door + notches * Level081JackHand.LiftStep, DoorY(game), 3);
+        Assert.Equal(top + notches * Level081JackHand.LiftStep, game.Object("JackTop").Transform.LocalPosition.Y, 3);
+        Assert.False(game.Get<Level081RiseUpDoor>("Door").isActive);
+    }
+
+    [Fact]
+    public void Room81_TheDoorTakesNoPushBeforeTheScrewIsOut_ThenStopsWindingAt1Point2_AndNeverGoesDown()
+    {
+        using var game = EnterRoom(81);
+        game.PlayFirst(Level081Solution.Steps, 12);
+        float before = DoorY(game);
+        DragBy(game, "Door", 1.5f);
+        game.Host.RunSeconds(0.5f);
+        Assert.Equal(before, DoorY(game), 4);
+        Assert.Equal(0, SoundCount(game, "DragWood"));
+
+        game.Player.DragAlong("JackCrank", [.. Level081Solution.ClockwiseTurns(3).Select(s => new Vector3(s.X, s.Y, s.Seconds))], 0.3f);
+        Assert.Equal(Level081JackHand.ScrewFull, ScrewScale(game), 4);
+        Assert.False(game.Get<HitArea2D>("JackCrank").Enabled);
+        Assert.True(game.Get<Level081RiseUpDoor>("Door").isActive);
+
+        float lifted = DoorY(game);
+        DragBy(game, "Door", -0.8f);
+        Assert.Equal(lifted, DoorY(game), 4);
+        Assert.Equal(1, SoundCount(game, "DragWood"));
+        DragBy(game, "Door", 1.0f);   // part of the way: it stays where it is let go
+        game.Host.RunSeconds(1f);
+        Assert.Equal(lifted + 1.0f, DoorY(game), 2);
+        Assert.False(game.Room.isCompleteLevel);
+        DragBy(game, "Door", 1.5f);
+        game.Host.RunSeconds(1f);
+        Assert.True(game.Room.isCompleteLevel);
+        Assert.Equal(Location081.DoorTop, DoorY(game), 3);
+    }
+
     // ------------------------------------------------------------ room 85
 
     [Fact]
