@@ -132,6 +132,59 @@ public partial class Rooms081To090RulesTests
         Assert.Equal(Location081.DoorTop, DoorY(game), 3);
     }
 
+    // ------------------------------------------------------------ room 82
+
+    [Fact]
+    public void Room82_TheHatchTakesNoTapUntilTheLeavesStartToFade()
+    {
+        using var game = EnterRoom(82);
+        game.PlayFirst(Level082Solution.Steps, 1);   // the crowbar taken
+        game.Host.RunSeconds(2f);
+        Assert.False(game.Player.Check(Condition.Tappable("Hole")));
+        game.Player.Shake();   // a fifth of a second of shaking, detected at its start
+        game.Host.RunSeconds(0.2f);
+        Assert.False(game.Player.Check(Condition.Tappable("Hole")), "the leaves are still on it");
+        game.Host.RunSeconds(0.2f);
+        Assert.True(game.Player.Check(Condition.Tappable("Hole")));
+    }
+
+    [Fact]
+    public void Room82_ThreeStrokes1Point5SecondsApart_TakeTheBoardsAway_AndTheThirdWins()
+    {
+        using var game = EnterRoom(82);
+        game.PlayFirst(Level082Solution.Steps, 4);   // the crowbar selected, the hatch bare
+        var boards = game.Get<SpriteRenderer>("Boards");
+        game.Player.Tap("Hole");
+        var strokes = new List<(float At, float Boards, bool Won)>();
+        for (float t = 0; t < 6f && strokes.Count < 3; t += game.Player.FrameSeconds)
+        {
+            int before = SoundCount(game, "Iron");
+            game.Host.RunSeconds(game.Player.FrameSeconds);
+            if (SoundCount(game, "Iron") > before) strokes.Add((game.Player.ElapsedSeconds, boards.Alpha, game.Room.isCompleteLevel));
+        }
+        Assert.Equal(3, strokes.Count);
+        Assert.Equal(1.5f, strokes[1].At - strokes[0].At, 1);
+        Assert.Equal(1.5f, strokes[2].At - strokes[1].At, 1);
+        Assert.Equal([false, false, true], strokes.Select(s => s.Won));
+        game.Host.RunSeconds(0.4f);
+        Assert.Equal(0f, boards.Alpha, 2);
+        Assert.False(game.Player.Check(Condition.InInventory("Crowbar")));
+        Assert.Equal(3, SoundCount(game, "Iron"));
+    }
+
+    [Fact]
+    public void Room82_ASecondTapWhileTheCrowbarWorks_StrikesNoExtraBlow()
+    {
+        using var game = EnterRoom(82);
+        game.PlayFirst(Level082Solution.Steps, 4);
+        game.Player.Tap("Hole");
+        game.Host.RunSeconds(1.2f);
+        game.Player.Tap("Hole");
+        game.Host.RunSeconds(5f);
+        Assert.Equal(3, SoundCount(game, "Iron"));
+        Assert.True(game.Room.isCompleteLevel);
+    }
+
     // ------------------------------------------------------------ room 85
 
     [Fact]

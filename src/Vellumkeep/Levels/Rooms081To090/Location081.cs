@@ -23,7 +23,8 @@ public static class Location081
     private static readonly Sprite[] Look = Theme.Art;
     private static readonly Sprite Door = KitArt.DoorShutter;
     private static readonly Sprite Housing = KitArt.DoorHousing;
-    private static readonly Sprite Crowbar = KitArt.Room(Id, "crowbar.svg", 60, 180);
+    /// <summary>The crowbar, shared with the next room.</summary>
+    private static readonly Sprite Crowbar = new("Art/Rooms/Shared/crowbar.svg", 60, 180);
     private static readonly Sprite Jack = KitArt.Room(Id, "jack.svg", 120, 80);
     private static readonly Sprite JackHandle = KitArt.Room(Id, "jack-handle.svg", 120, 60);
     private static readonly Sprite JackAssembled = KitArt.Room(Id, "jack-assembled.svg", 120, 90);
