@@ -185,6 +185,88 @@ public partial class Rooms081To090RulesTests
         Assert.True(game.Room.isCompleteLevel);
     }
 
+    // ------------------------------------------------------------ room 83
+
+    private static string Grid(RoomGame game) =>
+        string.Concat(Enumerable.Range(0, 9).Select(i => game.Get<Level083Cell>(Location083.CellName(i)).GetState()));
+
+    private static void TapCells(RoomGame game, params int[] cells)
+    {
+        foreach (int c in cells)
+        {
+            game.Player.Tap(Location083.CellName(c));
+            game.Host.RunSeconds(0.3f);
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 5 }, "011101000")]        // pick up, drop on an empty socket
+    [InlineData(new[] { 0, 1 }, "111100000")]        // a piece dropped on a full socket stays held
+    [InlineData(new[] { 0, 1, 5 }, "011101000")]     // ... and still goes where there is room
+    [InlineData(new[] { 0, 0, 5 }, "111100000")]     // its own socket puts it back; the empty tap then does nothing
+    [InlineData(new[] { 4 }, "111100000")]           // an empty socket with nothing held
+    public void Room83_TheSocketsMovePiecesOneAtATime(int[] taps, string grid)
+    {
+        using var game = EnterRoom(83);
+        Assert.Equal(Location083.Start, Grid(game));
+        TapCells(game, taps);
+        Assert.Equal(grid, Grid(game));
+        var held = game.Get<Level083CellController>("CellController").ActiveButton;
+        // Whatever is left held is the one shrunken piece; everything else stands at full size.
+        foreach (var i in Enumerable.Range(0, 9).Where(i => grid[i] == '1'))
+        {
+            var piece = game.Object(Location083.CellName(i)).Transform.GetChild(0);
+            Assert.Equal(piece == held ? Level083Cell.PickedScale : 1f, piece.LocalScale.X, 2);
+        }
+    }
+
+    [Fact]
+    public void Room83_ASecondPieceCannotBeTakenWhileOneIsHeld()
+    {
+        using var game = EnterRoom(83);
+        TapCells(game, 0, 1);
+        var controller = game.Get<Level083CellController>("CellController");
+        Assert.Same(game.Object("Cell0").Transform.GetChild(0), controller.ActiveButton);
+        Assert.True(game.Get<Level083Cell>("Cell0").isUsed);
+        Assert.False(game.Get<Level083Cell>("Cell1").isUsed);
+    }
+
+    [Fact]
+    public void Room83_APieceDroppedAtOnce_StandsAtFullSize()
+    {
+        using var game = EnterRoom(83);
+        game.Player.Tap("Cell0");
+        game.Host.RunSeconds(0.05f);   // still shrinking
+        game.Player.Tap("Cell5");
+        game.Host.RunSeconds(0.5f);
+        Assert.Equal(1f, game.Object("Cell5").Transform.GetChild(0).LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void Room83_AFoundPatternIsNotFoundTwice_AndAWrongGridIsAnErrorEvenWithTheLastPatternFound()
+    {
+        using var game = EnterRoom(83);
+        TapCells(game, 2, 4);   // the square at the top left, the slate's last pattern
+        Assert.Equal(Location083.Patterns[2], Grid(game));
+        game.Player.Tap("CheckButton");
+        game.Host.RunSeconds(1f);
+        Assert.Equal(1, SoundCount(game, "Accept"));
+        Assert.Equal(1f, game.Get<SpriteRenderer>("Mark2").Alpha, 2);
+
+        game.Player.Tap("CheckButton");   // the same grid again
+        game.Host.RunSeconds(1f);
+        Assert.Equal(1, SoundCount(game, "Accept"));
+        Assert.Equal(1, SoundCount(game, "Error"));
+
+        TapCells(game, 0, 8);   // a grid that is no pattern at all
+        game.Player.Tap("CheckButton");
+        game.Host.RunSeconds(1f);
+        Assert.Equal(2, SoundCount(game, "Error"));
+        Assert.Equal(0f, game.Get<SpriteRenderer>("Mark0").Alpha, 2);
+        Assert.Equal(0f, game.Get<SpriteRenderer>("Mark1").Alpha, 2);
+        Assert.Equal(0, SoundCount(game, "OpeningShutters"));
+    }
+
     // ------------------------------------------------------------ room 85
 
     [Fact]
