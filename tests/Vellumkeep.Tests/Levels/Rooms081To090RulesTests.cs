@@ -267,6 +267,57 @@ public partial class Rooms081To090RulesTests
         Assert.Equal(0, SoundCount(game, "OpeningShutters"));
     }
 
+    // ------------------------------------------------------------ room 84
+
+    private static void PutPiece(RoomGame game, string piece)
+    {
+        game.Player.TapInventoryItem(piece);
+        game.Player.Tap("Frame");
+        game.Host.RunSeconds(1.2f);
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 1, 2, 3 })]
+    [InlineData(new[] { 2, 0, 3, 1 })]
+    public void Room84_EachPieceGoesToItsOwnPlace_InAnyOrder_AndOnlyTheLastFreesTheHandle(int[] order)
+    {
+        using var game = EnterRoom(84);
+        foreach (var name in Location084.PieceNames) game.Player.Tap(name);
+        game.Host.RunSeconds(1f);
+        for (int k = 0; k < order.Length; k++)
+        {
+            Assert.False(game.Player.Check(Condition.Tappable("PullHandle")), $"the handle is held while {order.Length - k} pieces are out");
+            PutPiece(game, Location084.PieceNames[order[k]]);
+            Assert.Equal(1f, game.Get<SpriteRenderer>($"Place{order[k]}").Alpha, 2);
+            foreach (int later in order.Skip(k + 1)) Assert.Equal(0f, game.Get<SpriteRenderer>($"Place{later}").Alpha, 2);
+        }
+        Assert.True(game.Player.Check(Condition.Tappable("PullHandle")));
+        Assert.Equal(4, SoundCount(game, "AxeHit"));
+    }
+
+    [Fact]
+    public void Room84_TheHandleOnlyGoesDown_AndWinsOnlyAtTheBottom()
+    {
+        using var game = EnterRoom(84);
+        game.PlayFirst(Level084Solution.Steps, Level084Solution.Steps.Steps.Count - 2);   // the handle is free
+        var handle = game.Object("PullHandle").Transform;
+        float start = handle.LocalPosition.Y;
+        DragBy(game, "PullHandle", 0.6f);
+        Assert.Equal(start, handle.LocalPosition.Y, 4);
+        DragBy(game, "PullHandle", -0.7f);
+        game.Host.RunSeconds(1f);
+        Assert.Equal(start - 0.7f, handle.LocalPosition.Y, 2);
+        Assert.False(game.Room.isCompleteLevel);
+        Assert.Equal(1f, game.Get<SpriteRenderer>("Frame").Alpha, 2);
+
+        DragBy(game, "PullHandle", -2f);   // past the bottom: it stops there
+        game.Host.RunSeconds(1.5f);
+        Assert.True(game.Room.isCompleteLevel);
+        Assert.Equal(Location084.HandleBottom, handle.LocalPosition.Y, 3);
+        Assert.Equal(0f, game.Get<SpriteRenderer>("Frame").Alpha, 2);
+        Assert.Equal(0f, game.Get<SpriteRenderer>("Place0").Alpha, 2);
+    }
+
     // ------------------------------------------------------------ room 85
 
     [Fact]
