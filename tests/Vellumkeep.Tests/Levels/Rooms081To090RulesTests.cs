@@ -31,15 +31,15 @@ public partial class Rooms081To090RulesTests
 
     // ------------------------------------------------------------ room 81
 
-    private static float ScrewScale(RoomGame game) => game.Object("JackScrew").Transform.LocalScale.Y;
+    private static float JackScrewScale(RoomGame game) => game.Object("JackScrew").Transform.LocalScale.Y;
 
-    private static float DoorY(RoomGame game) => game.Object("Door").Transform.LocalPosition.Y;
+    private static float ShutterY(RoomGame game) => game.Object("Door").Transform.LocalPosition.Y;
 
     /// <summary>
     /// Three eighths of a circle round the crank's hub, from the top, clockwise or not: over the level
     /// line on the right or on the left, where the crank once miscounted.
     /// </summary>
-    private static Vector3[] PartTurn(bool clockwise)
+    private static Vector3[] CrankPartTurn(bool clockwise)
     {
         var hub = Location081.JackCrankAt;
         float r = Level081Solution.CrankRadius, side = clockwise ? 1f : -1f, d = 0.7f * r;
@@ -51,7 +51,7 @@ public partial class Rooms081To090RulesTests
     {
         using var game = EnterRoom(81);
         game.PlayFirst(Level081Solution.Steps, 6);   // everything taken, the jack put together
-        float rest = DoorY(game);
+        float rest = ShutterY(game);
         game.Player.TapInventoryItem("JackAssembled");
         game.Player.Tap("Door");
         game.Host.RunSeconds(1.5f);
@@ -59,7 +59,7 @@ public partial class Rooms081To090RulesTests
         Assert.Equal(0f, game.Get<SpriteRenderer>("JackBase").Alpha, 2);
         Assert.False(game.Get<HitArea2D>("JackCrank").Enabled);
         Assert.True(game.Get<Level081Door>("Door").Enabled);
-        Assert.Equal(rest, DoorY(game), 3);
+        Assert.Equal(rest, ShutterY(game), 3);
     }
 
     [Fact]
@@ -67,13 +67,13 @@ public partial class Rooms081To090RulesTests
     {
         using var game = EnterRoom(81);
         game.PlayFirst(Level081Solution.Steps, 7);   // the crowbar selected
-        float rest = DoorY(game);
+        float rest = ShutterY(game);
         game.Player.Tap("Door");
         game.Host.RunSeconds(0.3f);
         game.Player.Tap("Door");
         game.Host.RunSeconds(2f);
         Assert.Equal(1, SoundCount(game, "AxeHit"));
-        Assert.Equal(rest + Level081Door.PryLift, DoorY(game), 3);
+        Assert.Equal(rest + Level081Door.PryLift, ShutterY(game), 3);
         Assert.False(game.Player.Check(Condition.InInventory("Crowbar")));
     }
 
@@ -84,20 +84,20 @@ public partial class Rooms081To090RulesTests
     {
         using var game = EnterRoom(81);
         game.PlayFirst(Level081Solution.Steps, 12);   // the jack stands under the door
-        float screw = ScrewScale(game), door = DoorY(game);
+        float screw = JackScrewScale(game), door = ShutterY(game);
         float top = game.Object("JackTop").Transform.LocalPosition.Y;
-        game.Player.DragAlong("JackCrank", PartTurn(clockwise), 0.3f);
+        game.Player.DragAlong("JackCrank", CrankPartTurn(clockwise), 0.3f);
 
-        float notches = (ScrewScale(game) - screw) / Level081JackHand.ScrewStep;
+        float notches = (JackScrewScale(game) - screw) / Level081JackHand.ScrewStep;
         if (!clockwise)
         {
             Assert.Equal(0f, notches, 3);
-            Assert.Equal(door, DoorY(game), 4);
+            Assert.Equal(door, ShutterY(game), 4);
             return;
         }
         Assert.InRange(notches, 40f, 60f);   // one notch for each frame of the three legs round the hub
         Assert.Equal(Math.Round(notches), notches, 2);
-        Assert.Equal(door + notches * Level081JackHand.LiftStep, DoorY(game), 3);
+        Assert.Equal(door + notches * Level081JackHand.LiftStep, ShutterY(game), 3);
         Assert.Equal(top + notches * Level081JackHand.LiftStep, game.Object("JackTop").Transform.LocalPosition.Y, 3);
         Assert.False(game.Get<Level081RiseUpDoor>("Door").isActive);
     }
@@ -107,29 +107,29 @@ public partial class Rooms081To090RulesTests
     {
         using var game = EnterRoom(81);
         game.PlayFirst(Level081Solution.Steps, 12);
-        float before = DoorY(game);
+        float before = ShutterY(game);
         DragBy(game, "Door", 1.5f);
         game.Host.RunSeconds(0.5f);
-        Assert.Equal(before, DoorY(game), 4);
+        Assert.Equal(before, ShutterY(game), 4);
         Assert.Equal(0, SoundCount(game, "DragWood"));
 
         game.Player.DragAlong("JackCrank", [.. Level081Solution.ClockwiseTurns(3).Select(s => new Vector3(s.X, s.Y, s.Seconds))], 0.3f);
-        Assert.Equal(Level081JackHand.ScrewFull, ScrewScale(game), 4);
+        Assert.Equal(Level081JackHand.ScrewFull, JackScrewScale(game), 4);
         Assert.False(game.Get<HitArea2D>("JackCrank").Enabled);
         Assert.True(game.Get<Level081RiseUpDoor>("Door").isActive);
 
-        float lifted = DoorY(game);
+        float lifted = ShutterY(game);
         DragBy(game, "Door", -0.8f);
-        Assert.Equal(lifted, DoorY(game), 4);
+        Assert.Equal(lifted, ShutterY(game), 4);
         Assert.Equal(1, SoundCount(game, "DragWood"));
         DragBy(game, "Door", 1.0f);   // part of the way: it stays where it is let go
         game.Host.RunSeconds(1f);
-        Assert.Equal(lifted + 1.0f, DoorY(game), 2);
+        Assert.Equal(lifted + 1.0f, ShutterY(game), 2);
         Assert.False(game.Room.isCompleteLevel);
         DragBy(game, "Door", 1.5f);
         game.Host.RunSeconds(1f);
         Assert.True(game.Room.isCompleteLevel);
-        Assert.Equal(Location081.DoorTop, DoorY(game), 3);
+        Assert.Equal(Location081.DoorTop, ShutterY(game), 3);
     }
 
     // ------------------------------------------------------------ room 82
@@ -187,10 +187,10 @@ public partial class Rooms081To090RulesTests
 
     // ------------------------------------------------------------ room 83
 
-    private static string Grid(RoomGame game) =>
+    private static string SocketGrid(RoomGame game) =>
         string.Concat(Enumerable.Range(0, 9).Select(i => game.Get<Level083Cell>(Location083.CellName(i)).GetState()));
 
-    private static void TapCells(RoomGame game, params int[] cells)
+    private static void TapSockets(RoomGame game, params int[] cells)
     {
         foreach (int c in cells)
         {
@@ -208,9 +208,9 @@ public partial class Rooms081To090RulesTests
     public void Room83_TheSocketsMovePiecesOneAtATime(int[] taps, string grid)
     {
         using var game = EnterRoom(83);
-        Assert.Equal(Location083.Start, Grid(game));
-        TapCells(game, taps);
-        Assert.Equal(grid, Grid(game));
+        Assert.Equal(Location083.Start, SocketGrid(game));
+        TapSockets(game, taps);
+        Assert.Equal(grid, SocketGrid(game));
         var held = game.Get<Level083CellController>("CellController").ActiveButton;
         // Whatever is left held is the one shrunken piece; everything else stands at full size.
         foreach (var i in Enumerable.Range(0, 9).Where(i => grid[i] == '1'))
@@ -224,7 +224,7 @@ public partial class Rooms081To090RulesTests
     public void Room83_ASecondPieceCannotBeTakenWhileOneIsHeld()
     {
         using var game = EnterRoom(83);
-        TapCells(game, 0, 1);
+        TapSockets(game, 0, 1);
         var controller = game.Get<Level083CellController>("CellController");
         Assert.Same(game.Object("Cell0").Transform.GetChild(0), controller.ActiveButton);
         Assert.True(game.Get<Level083Cell>("Cell0").isUsed);
@@ -246,8 +246,8 @@ public partial class Rooms081To090RulesTests
     public void Room83_AFoundPatternIsNotFoundTwice_AndAWrongGridIsAnErrorEvenWithTheLastPatternFound()
     {
         using var game = EnterRoom(83);
-        TapCells(game, 2, 4);   // the square at the top left, the slate's last pattern
-        Assert.Equal(Location083.Patterns[2], Grid(game));
+        TapSockets(game, 2, 4);   // the square at the top left, the slate's last pattern
+        Assert.Equal(Location083.Patterns[2], SocketGrid(game));
         game.Player.Tap("CheckButton");
         game.Host.RunSeconds(1f);
         Assert.Equal(1, SoundCount(game, "Accept"));
@@ -258,7 +258,7 @@ public partial class Rooms081To090RulesTests
         Assert.Equal(1, SoundCount(game, "Accept"));
         Assert.Equal(1, SoundCount(game, "Error"));
 
-        TapCells(game, 0, 8);   // a grid that is no pattern at all
+        TapSockets(game, 0, 8);   // a grid that is no pattern at all
         game.Player.Tap("CheckButton");
         game.Host.RunSeconds(1f);
         Assert.Equal(2, SoundCount(game, "Error"));
@@ -269,7 +269,7 @@ public partial class Rooms081To090RulesTests
 
     // ------------------------------------------------------------ room 84
 
-    private static void PutPiece(RoomGame game, string piece)
+    private static void PutPieceInFrame(RoomGame game, string piece)
     {
         game.Player.TapInventoryItem(piece);
         game.Player.Tap("Frame");
@@ -287,7 +287,7 @@ public partial class Rooms081To090RulesTests
         for (int k = 0; k < order.Length; k++)
         {
             Assert.False(game.Player.Check(Condition.Tappable("PullHandle")), $"the handle is held while {order.Length - k} pieces are out");
-            PutPiece(game, Location084.PieceNames[order[k]]);
+            PutPieceInFrame(game, Location084.PieceNames[order[k]]);
             Assert.Equal(1f, game.Get<SpriteRenderer>($"Place{order[k]}").Alpha, 2);
             foreach (int later in order.Skip(k + 1)) Assert.Equal(0f, game.Get<SpriteRenderer>($"Place{later}").Alpha, 2);
         }
