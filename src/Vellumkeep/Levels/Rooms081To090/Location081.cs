@@ -27,6 +27,7 @@ public static class Location081
     private static readonly Sprite Crowbar = new("Art/Rooms/Shared/crowbar.svg", 60, 180);
     private static readonly Sprite Jack = KitArt.Room(Id, "jack.svg", 120, 80);
     private static readonly Sprite JackHandle = KitArt.Room(Id, "jack-handle.svg", 120, 60);
+    private static readonly Sprite Hook = KitArt.Room(Id, "wall-hook.svg", 40, 40);
     private static readonly Sprite JackAssembled = KitArt.Room(Id, "jack-assembled.svg", 120, 90);
     private static readonly Sprite JackBase = KitArt.Room(Id, "jack-base.svg", 170, 30);
     /// <summary>The screw grows from its foot.</summary>
@@ -70,6 +71,7 @@ public static class Location081
 
         var crowbar = room.Item("Crowbar", Crowbar, CrowbarAt);
         crowbar.Transform.LocalEulerAngles = new Vector3(0, 0, CrowbarLying);
+        room.Picture("Hook", Hook, JackHandleAt + new Vector2(0.12f, 0.2f), RoomLayer.Fixture);
         var handle = room.Item("JackHandle", JackHandle, JackHandleAt);
         handle.Transform.LocalEulerAngles = new Vector3(0, 0, JackHandleTilt);
         var jack = room.Item("Jack", Jack, JackAt);
