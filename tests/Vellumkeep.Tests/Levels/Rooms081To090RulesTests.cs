@@ -62,6 +62,24 @@ public partial class Rooms081To090RulesTests
         Assert.Equal(rest, ShutterY(game), 3);
     }
 
+    [Theory]
+    [InlineData("Jack")]
+    [InlineData("JackHandle")]
+    public void Room81_HalfAJack_DoesNothingUnderTheLeveredDoor(string part)
+    {
+        using var game = EnterRoom(81);
+        game.PlayFirst(Level081Solution.Steps, 3);   // the crowbar, the jack and its crank taken, not put together
+        game.Player.TapInventoryItem("Crowbar");
+        game.Player.Tap("Door");
+        game.Host.RunSeconds(2f);
+        game.Player.TapInventoryItem(part);
+        game.Player.Tap("Door");
+        game.Host.RunSeconds(1.5f);
+        Assert.True(game.Player.Check(Condition.InInventory(part)));
+        Assert.Equal(0f, game.Get<SpriteRenderer>("JackBase").Alpha, 2);
+        Assert.True(game.Get<Level081Door>("Door").Enabled);
+    }
+
     [Fact]
     public void Room81_ASecondTapWhileTheCrowbarFlies_StartsNothing_AndTheDoorRisesOnce()
     {
