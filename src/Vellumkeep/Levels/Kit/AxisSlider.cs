@@ -12,7 +12,7 @@ namespace Vellumkeep.Levels.Kit;
 /// a cover, a latch, a stick in a crack. Its star is registered when it is created and done at the
 /// first drag; once it comes within <see cref="SettleWithin"/> of the top it stops taking drags
 /// and <see cref="ReachedTop"/> runs (the room's own ending). While <see cref="complete"/> is set,
-/// drags are ignored.
+/// or while the room says it is not <see cref="Free"/> yet, drags are ignored.
 /// </summary>
 public abstract class AxisSlider : Script, IBeginDragHandler, IDragHandler
 {
@@ -31,6 +31,9 @@ public abstract class AxisSlider : Script, IBeginDragHandler, IDragHandler
 
     protected virtual string DragSound => "DragWood";
 
+    /// <summary>False while the slide is not free yet (something else must happen first); drags are ignored then.</summary>
+    protected virtual bool Free => true;
+
     /// <summary>The hint star of the slide, if it has one.</summary>
     protected abstract TutorialStar? Star { get; }
 
@@ -46,7 +49,7 @@ public abstract class AxisSlider : Script, IBeginDragHandler, IDragHandler
 
     public void OnBeginDrag(PointerEventData e)
     {
-        if (complete || !Enabled) return;
+        if (complete || !Enabled || !Free) return;
         Star?.Complete();
         touchPosition = RoomInput.World(e);
         initialPosition = Transform.Position;
@@ -55,7 +58,7 @@ public abstract class AxisSlider : Script, IBeginDragHandler, IDragHandler
 
     public void OnDrag(PointerEventData e)
     {
-        if (complete || !Enabled) return;
+        if (complete || !Enabled || !Free) return;
         var finger = RoomInput.World(e);
         float? y = BoundedAxis.Step(initialPosition.Y, touchPosition.Y, finger.Y, bottomBounce, topBounce,
             Transform.Position.Y, forwardOnly: UpOnly);
