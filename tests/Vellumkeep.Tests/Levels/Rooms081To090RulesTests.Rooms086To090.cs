@@ -9,7 +9,6 @@ using Xunit;
 namespace Vellumkeep.Tests.Levels;
 
 /// <summary>The rules of rooms 86 to 90 where they can break: what a room ignores, when its steps become possible, and the mended faults.</summary>
-[Collection("Game")]
 public partial class Rooms081To090RulesTests
 {
     private static RoomGame EnterRoom086To090(int room)
