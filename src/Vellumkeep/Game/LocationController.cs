@@ -8,8 +8,6 @@ using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Engine.Tweening;
 using Vellumkeep.Hints;
 using Vellumkeep.Interaction;
-using Vellumkeep.Services;
-using Vellumkeep.Ui;
 
 namespace Vellumkeep.Game;
 
@@ -25,7 +23,7 @@ public class LocationController : Script
     public const float COMPLETE_DELAY = 1f;
 
     public int id;
-    public Entity[] initialInventoryItems = Array.Empty<Entity>();
+    public IInventoryItem[] initialInventoryItems = Array.Empty<IInventoryItem>();
     public SpriteRenderer? door;
     public AudioClip? environmentSound;
 
@@ -68,15 +66,9 @@ public class LocationController : Script
     /// </summary>
     protected override void Start()
     {
-        var topMenu = TopMenuController.Instance;
-        if (topMenu != null)
-        {
-            topMenu.ResetHintButton();
-            topMenu.UpdateMenu();
-            topMenu.GetInactionController()?.SetState(true);
-        }
+        Hints?.RoomStarted();
         LoadInitialInventoryItems();
-        if (environmentSound != null) AudioManager.Instance?.PlayEnvironmentSound(environmentSound);
+        if (environmentSound != null) Audio?.PlayEnvironmentSound(environmentSound);
         else if (pendingLibrary != null && pendingLoop != null) StartCoroutine(PlayLoopWhenReady(pendingLibrary, pendingLoop));
     }
 
@@ -85,7 +77,7 @@ public class LocationController : Script
         // Polled every frame on unscaled time: a rewarded video or pause does not hold it back.
         yield return new WaitUntil(() => library.IsReady(loop));
         environmentSound = library.Get(loop);
-        AudioManager.Instance?.PlayEnvironmentSound(environmentSound);
+        Audio?.PlayEnvironmentSound(environmentSound);
     }
 
     /// <summary>Pushes the initial items into the inventory silently, in array order.</summary>
@@ -103,9 +95,9 @@ public class LocationController : Script
     public void CompleteLevel(bool isHideDoor)
     {
         isCompleteLevel = true;
-        TutorialController.Instance?.Reset();
-        TopMenuController.Instance?.GetInactionController()?.SetState(false);
-        PlayEvents.RoomWon(id);
+        Hints?.ResetPointerHint();
+        Hints?.SetIdleNudge(false);
+        Outside?.RoomWon(id);
         StartCoroutine(CompleteSequence(isHideDoor));
     }
 
@@ -120,16 +112,16 @@ public class LocationController : Script
 
         yield return new WaitForSeconds(COMPLETE_DELAY);
 
-        AudioManager.Instance?.PlaySound("CompleteLevel");
+        Audio?.PlaySound("CompleteLevel");
         if (id < maxLevels)
         {
-            if (id >= 20 && id % 10 == 0) UIManager.Instance?.ShowBeggar(0);
+            if (id >= 20 && id % 10 == 0) Screens?.ShowRatingPrompt();
             if (door != null && isHideDoor) HideDoor(door);
-            UIManager.Instance?.ShowNextLevelButton();
+            Screens?.ShowNextLevelButton();
         }
         else if (id == maxLevels)
         {
-            UIManager.Instance?.ShowWindow("EndLevelWindow");
+            Screens?.ShowEndWindow();
         }
     }
 
@@ -144,7 +136,7 @@ public class LocationController : Script
     public void SkipLevel()
     {
         CompleteLevel(false);
-        PlayEvents.RoomSkipped(id);
+        Outside?.RoomSkipped(id);
     }
 
     public bool IsCompleteLevel() => isCompleteLevel;
@@ -179,5 +171,11 @@ public class LocationController : Script
     public void RemoveShake(ShakePhoneBehaviours shake) { this.shake.Remove(shake); HintsChanged(); }
     public ShakePhoneBehaviours? GetShake() => shake.Count > 0 ? shake[0] : null;
 
-    private static void HintsChanged() => TopMenuController.Instance?.UpdateHintButton();
+    private void HintsChanged() => Hints?.HintsChanged();
+
+    // The screens, hints, sound and services, as the set-up plugged them in.
+    private IGameScreens? Screens => Runtime.Services.Get<IGameScreens>();
+    private IRoomHints? Hints => Runtime.Services.Get<IRoomHints>();
+    private IGameAudio? Audio => Runtime.Services.Get<IGameAudio>();
+    private IGameServices? Outside => Runtime.Services.Get<IGameServices>();
 }
