@@ -1,14 +1,11 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
-using Vellumkeep.Content;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Platform;
 using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Engine.Resources;
 using Vellumkeep.Engine.Tweening;
 using Vellumkeep.Engine.Ui;
-using Vellumkeep.Services;
 
 namespace Vellumkeep.Game;
 
@@ -48,8 +45,7 @@ public class GameManager : Script
     public Transform? levelsContainer;
     public Image? blackHover;
     public SceneObject? currentLocation;
-    public PushController? pushController;
-    public NativeBanner? nativeBanner;
+    public IReminderNotifications? pushController;
 
     /// <summary>The current room: read by everyone. After a return to the menu it still names the room
     /// just left (its object is gone; only its <c>id</c> is meant to be read).</summary>
@@ -320,11 +316,8 @@ public class GameManager : Script
     }
 
 
-    /// <summary>Before the first frame: the house banner is fetched when it is due (at most every 48 hours; <see cref="NativeBannerSchedule"/>).</summary>
-    private void CheckNativeBanner() => NativeBannerSchedule.Check(this);
-
-    /// <summary>The banner bundle's assets arrived: the last banner data among them is shown and the next fetch is 48 hours away.</summary>
-    public void ShowNativeBanner(AssetBundleRequest request) => NativeBannerSchedule.Show(this, request);
+    /// <summary>Before the first frame: the house banner is fetched when it is due (at most every 48 hours).</summary>
+    private void CheckNativeBanner() => Outside?.CheckHouseBanner();
 
     /// <summary>
     /// When the app quits: schedules a reminder 24 hours ahead telling how many doors are still
@@ -334,10 +327,7 @@ public class GameManager : Script
     {
         int last = PreferencesManager.Instance?.GetLastOpenedLevelID() ?? 1;
         if (last >= maxLevels || pushController == null) return;
-        int closed = maxLevels - last;
-        var contents = PushController.ReminderTexts.ToDictionary(
-            t => t.Key, t => string.Format(CultureInfo.InvariantCulture, t.Value, closed));
         var clock = Runtime.Services.Get<Engine.Platform.IClock>() ?? Engine.Platform.SystemClock.Instance;
-        pushController.PostNotification(contents, clock.Now.AddHours(24));
+        pushController.PostReminder(maxLevels - last, clock.Now.AddHours(24));
     }
 }

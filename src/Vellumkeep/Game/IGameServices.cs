@@ -8,6 +8,9 @@ public interface IGameServices
 
     void ShowRewardedVideo(int rewardAmount);
 
+    /// <summary>Fetches and shows the house banner when its stored time has come.</summary>
+    void CheckHouseBanner();
+
     void RoomWon(int roomId);
     void RoomReplayed(int roomId);
     void RoomSkipped(int roomId);

@@ -87,6 +87,7 @@ public sealed class GameLinks : IGameScreens, IRoomHints, IRoomInventory, IGameA
 
     public void ShowInterstitial() => AdsManager.Instance?.ShowIterstitial();
     public void ShowRewardedVideo(int rewardAmount) => RewardedVideoFlow.Show(rewardAmount);
+    public void CheckHouseBanner() => NativeBannerSchedule.Check(runtime);
     public void RoomWon(int roomId) => PlayEvents.RoomWon(roomId);
     public void RoomReplayed(int roomId) => PlayEvents.RoomReplayed(roomId);
     public void RoomSkipped(int roomId) => PlayEvents.RoomSkipped(roomId);
