@@ -1,6 +1,4 @@
 using System.Collections;
-using Vellumkeep.Audio;
-using Vellumkeep.Content;
 using Vellumkeep.Engine.Audio;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Input;
@@ -29,14 +27,14 @@ public class LocationController : Script
 
     // The room's loop when it was still being rendered as the room was built: it starts once it is
     // ready, so building a room never waits for its music.
-    private MusicLibrary? pendingLibrary;
+    private ILoopSource? pendingLibrary;
     private string? pendingLoop;
 
     /// <summary>
     /// The room's background loop from <paramref name="library"/>: taken at once when it is rendered,
     /// else started when it is (the room does not wait for it).
     /// </summary>
-    public void SetEnvironmentLoop(MusicLibrary? library, string loop)
+    public void SetEnvironmentLoop(ILoopSource? library, string loop)
     {
         if (library == null) return;
         if (library.IsReady(loop))
@@ -72,7 +70,7 @@ public class LocationController : Script
         else if (pendingLibrary != null && pendingLoop != null) StartCoroutine(PlayLoopWhenReady(pendingLibrary, pendingLoop));
     }
 
-    private IEnumerator PlayLoopWhenReady(MusicLibrary library, string loop)
+    private IEnumerator PlayLoopWhenReady(ILoopSource library, string loop)
     {
         // Polled every frame on unscaled time: a rewarded video or pause does not hold it back.
         yield return new WaitUntil(() => library.IsReady(loop));
