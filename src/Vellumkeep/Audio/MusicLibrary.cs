@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Vellumkeep.Engine.Audio;
+using Vellumkeep.Game;
 
 namespace Vellumkeep.Audio;
 
@@ -12,7 +13,7 @@ namespace Vellumkeep.Audio;
 /// room's loop is ready before the room opens. A clip already handed out stays valid after the
 /// library lets it go; only the library's own reference is dropped.
 /// </summary>
-public sealed class MusicLibrary
+public sealed class MusicLibrary : ILoopSource
 {
     /// <summary>Loops besides the menu music that stay rendered: the current room's and the next one's.</summary>
     public const int RecentLoops = 2;

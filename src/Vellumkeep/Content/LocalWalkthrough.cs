@@ -71,13 +71,13 @@ public sealed class LocalWalkthrough : Script
         var backdrop = runtime.CreateUi("Backdrop", root.Transform).RectTransform!.Stretch(-200, -200, -200, -200);
         backdrop.SceneObject.AddComponent(new Image { Sprite = ServicesArt.BlackCover, Color = Color.Black.WithAlpha(0.7f), RaycastTarget = true });
 
-        var panel = Place(runtime.CreateUi("Panel", root.Transform), 0, 0, 500, 300);
+        var panel = UiKit.Place(runtime.CreateUi("Panel", root.Transform), 0, 0, 500, 300);
         panel.AddComponent(new Image { Sprite = ServicesArt.WindowPanel, Type = ImageType.Sliced, RaycastTarget = true });
 
-        card.caption = Place(runtime.CreateUi("Caption", panel.Transform), 0, 50, 420, 90)
+        card.caption = UiKit.Place(runtime.CreateUi("Caption", panel.Transform), 0, 50, 420, 90)
             .AddComponent(new Text { FontSize = 30, Color = ServicesArt.Ink, Alignment = TextAlign.Center, BestFit = true, MinFontSize = 18 });
 
-        var groove = Place(runtime.CreateUi("Groove", panel.Transform), 0, -50, BarWidth, 26);
+        var groove = UiKit.Place(runtime.CreateUi("Groove", panel.Transform), 0, -50, BarWidth, 26);
         groove.AddComponent(new Image { Sprite = Sprite.Solid(), Color = ServicesArt.Ink.WithAlpha(0.2f) });
         var bar = runtime.CreateUi("Fill", groove.Transform).RectTransform!;
         bar.AnchorMin = Vector2.Zero;
@@ -88,18 +88,13 @@ public sealed class LocalWalkthrough : Script
         bar.SceneObject.AddComponent(new Image { Sprite = Sprite.Solid(), Color = ServicesArt.Teal });
         card.fill = bar;
 
-        var close = Place(runtime.CreateUi("CloseButton", panel.Transform), 215, 115, 76, 76);
+        var close = UiKit.Place(runtime.CreateUi("CloseButton", panel.Transform), 215, 115, 76, 76);
         var closeImage = close.AddComponent(new Image { Sprite = ServicesArt.CloseButton, RaycastTarget = true });
         card.closeButton = close.AddComponent(new Button { TargetGraphic = closeImage });
         card.closeButton.AddListener(card.Stop);
         card.ShowProgress();
     }
 
-    private static SceneObject Place(SceneObject o, float x, float y, float w, float h)
-    {
-        o.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(w, h), new Vector2(x, y));
-        return o;
-    }
 
     protected override void Update()
     {

@@ -20,10 +20,9 @@ public static class NativeBannerSchedule
     /// <summary>The banner bundle's folder below a content base address (which ends in "/").</summary>
     public static string FolderUrl(string contentBase) => contentBase + BuildSettings.AssetBundlesPath + BannerFolder;
 
-    public static void Check(GameManager game)
+    public static void Check(Engine.Core.GameRuntime runtime)
     {
         var prefs = PreferencesManager.Instance;
-        var runtime = game.Runtime;
         if (prefs == null) return;
         var now = (runtime.Services.Get<IClock>() ?? SystemClock.Instance).Now;
         if (!prefs.HasNativeBanner())
@@ -56,7 +55,7 @@ public static class NativeBannerSchedule
             assetsBundleUrl = FolderUrl(contentBase),
             assetName = AssetName,
             resourceName = ResourceName,
-        }, game.ShowNativeBanner);
+        }, request => Show(runtime, request));
     }
 
     /// <summary>The content server's base address, or the shipped content folder's when the game serves its own; null when there is none.</summary>
@@ -70,15 +69,17 @@ public static class NativeBannerSchedule
         return uri.EndsWith('/') ? uri : uri + "/";
     }
 
-    public static void Show(GameManager game, AssetBundleRequest request)
+    /// <summary>The banner bundle's assets arrived: the last banner data among them is shown on the game's
+    /// banner view (the one set on the runtime) and the next fetch is 48 hours away.</summary>
+    public static void Show(Engine.Core.GameRuntime runtime, AssetBundleRequest request)
     {
-        var runtime = game.Runtime;
         NativeBannerParams? banner = null;
         foreach (var asset in request.allAssets)
             if (asset is NativeBannerParams p) banner = p;
-        if (banner != null && game.nativeBanner != null)
+        var view = runtime.Services.Get<NativeBanner>();
+        if (banner != null && view != null && view.IsAlive)
         {
-            game.nativeBanner.ShowBanner(banner);
+            view.ShowBanner(banner);
             var prefs = PreferencesManager.Instance;
             var now = (runtime.Services.Get<IClock>() ?? SystemClock.Instance).Now;
             prefs?.SetNativeBanner(now.AddHours(IntervalHours));

@@ -1,6 +1,4 @@
-using Vellumkeep.Content;
 using Vellumkeep.Engine.Core;
-using Vellumkeep.Ui;
 
 namespace Vellumkeep.Game;
 
@@ -13,7 +11,7 @@ public class BalanceManager : Script
     public static BalanceManager? Instance { get; private set; }
 
     /// <summary>Every coin display, in the order they registered (each adds itself when created).</summary>
-    public List<UIBalance> balancePanels = new(2);
+    public List<IBalanceDisplay> balancePanels = new(2);
 
     protected override void Awake()
     {
@@ -37,7 +35,7 @@ public class BalanceManager : Script
     {
         SetBalance(SaturatingAdd(GetBalance(), cost));
         UpdateBalance();
-        AudioManager.Instance?.PlaySound("Coin");
+        Runtime.Services.Get<IGameAudio>()?.PlaySound("Coin");
     }
 
     public void MinusBalance(int cost)

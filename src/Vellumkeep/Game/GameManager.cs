@@ -1,18 +1,11 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
-using Vellumkeep.Audio;
-using Vellumkeep.Content;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Platform;
 using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Engine.Resources;
 using Vellumkeep.Engine.Tweening;
 using Vellumkeep.Engine.Ui;
-using Vellumkeep.Hints;
-using Vellumkeep.Interaction;
-using Vellumkeep.Services;
-using Vellumkeep.Ui;
 
 namespace Vellumkeep.Game;
 
@@ -52,8 +45,7 @@ public class GameManager : Script
     public Transform? levelsContainer;
     public Image? blackHover;
     public SceneObject? currentLocation;
-    public PushController? pushController;
-    public NativeBanner? nativeBanner;
+    public IReminderNotifications? pushController;
 
     /// <summary>The current room: read by everyone. After a return to the menu it still names the room
     /// just left (its object is gone; only its <c>id</c> is meant to be read).</summary>
@@ -69,6 +61,13 @@ public class GameManager : Script
     private IAppLifecycle? lifecycle;
 
     public static string LocationPath(int id) => Levels.RoomRegistry.TemplatePath(id);
+
+    // The screens, hints, inventory, sound and services, as the set-up plugged them in.
+    private IGameScreens? Screens => Runtime.Services.Get<IGameScreens>();
+    private IRoomHints? Hints => Runtime.Services.Get<IRoomHints>();
+    private IRoomInventory? Inventory => Runtime.Services.Get<IRoomInventory>();
+    private IGameAudio? Audio => Runtime.Services.Get<IGameAudio>();
+    private IGameServices? Outside => Runtime.Services.Get<IGameServices>();
 
     protected override void Awake()
     {
@@ -104,11 +103,7 @@ public class GameManager : Script
 
     // A room's loop takes a moment to render; starting it with the room's load keeps the room from
     // waiting for its music when it is built.
-    private void PrefetchRoomMusic(int id)
-    {
-        if (id < 1 || id > RoomMusic.RoomCount) return;
-        _ = Runtime.Services.Get<MusicLibrary>()?.Prefetch(RoomMusic.LoopForRoom(id));
-    }
+    private void PrefetchRoomMusic(int id) => Audio?.PrefetchRoomMusic(id);
 
     /// <summary>The toast shown when the player asks for a room the game does not have yet.</summary>
     public const string LABEL_MORE_ROOMS = "LabelMoreRoomsComing";
@@ -125,7 +120,7 @@ public class GameManager : Script
         if (!HasLevel(id))
         {
             Runtime.Log.Info($"Room {id} is not in the game yet; staying put.");
-            UIManager.Instance?.ShowAlert(LABEL_MORE_ROOMS);
+            Screens?.ShowAlert(LABEL_MORE_ROOMS);
             return;
         }
         ShowCover();
@@ -143,7 +138,7 @@ public class GameManager : Script
             request = null;
             PreloadLevel(id, PreloadType.CURRENT);
         }
-        AudioManager.Instance?.StopMenuSound();
+        Audio?.StopMenuSound();
         FadeCover(1f, 0.5f, 0f, linear: true, () => StartSwitch(isLoadAgain: false));
     }
 
@@ -171,43 +166,43 @@ public class GameManager : Script
     {
         var room = currentLocationController;
         if (room == null || currentLocation == null || !currentLocation.IsAlive) return;
-        TutorialController.Instance?.Reset();
+        Hints?.ResetPointerHint();
         ReloadLevel(room.id);
-        PlayEvents.RoomReplayed(room.id);
+        Outside?.RoomReplayed(room.id);
     }
 
     /// <summary>Leaves the room for the menu: both loads are dropped, so the next room loads from scratch.</summary>
     public void BackToMenu()
     {
-        AudioManager.Instance?.StopEnvironmentSound();
-        AudioManager.Instance?.PlayMenuSound();
+        Audio?.StopEnvironmentSound();
+        Audio?.PlayMenuSound();
         request = null;
         nextRequest = null;
-        TutorialController.Instance?.Reset();
-        UIManager.Instance?.HideNextLevelButton();
-        UIManager.Instance?.levelsController?.UpdateLevelButtons();
+        Hints?.ResetPointerHint();
+        Screens?.HideNextLevelButton();
+        Screens?.UpdateLevelButtons();
         ShowCover();
         FadeCover(1f, 1f, 0f, linear: false, () =>
         {
             DestroyCurrentLocation();
-            UIManager.Instance?.HideTopMenu();
-            UIManager.Instance?.ShowMenu();
-            UIManager.Instance?.HideInventory();
-            InventoryController.Instance?.CleanupInventory();
+            Screens?.HideTopMenu();
+            Screens?.ShowMenu();
+            Screens?.HideInventory();
+            Inventory?.Empty(unlock: false);
             FadeCover(0f, 1f, 0f, linear: false, HideCover);
             // The menu asked for an interstitial as it showed; leaving any room but the last asks again.
             if (currentLocationController != null && currentLocationController.id < maxLevels)
-                AdsManager.Instance?.ShowIterstitial();
+                Outside?.ShowInterstitial();
         });
     }
 
     /// <summary>The store's rating page of the app; the player's answer to the rating prompt is stored.</summary>
-    public void OpenRatePage() => StorePages.OpenRatePage(Runtime);
+    public void OpenRatePage() => Screens?.OpenRatePage();
 
     /// <summary>The store's page of the maker's other games.</summary>
-    public void OpenMoreGamesPage() => StorePages.OpenMoreGamesPage(Runtime);
+    public void OpenMoreGamesPage() => Screens?.OpenMoreGamesPage();
 
-    public void ShowRewardedVideo(int rewardAmount) => RewardedVideoFlow.Show(rewardAmount);
+    public void ShowRewardedVideo(int rewardAmount) => Outside?.ShowRewardedVideo(rewardAmount);
 
     /// <summary>Asks the platform to close the app.</summary>
     public void Quit()
@@ -235,7 +230,7 @@ public class GameManager : Script
 
         DestroyCurrentLocation();
         // A room never shows over a bonus level: one still on screen goes with the old room.
-        Promo.PromoLoader.Instance?.CloseLevel();
+        Screens?.CloseBonusLevel();
 
         var loading = request;
         if (loading.Asset is not Template template)
@@ -257,21 +252,15 @@ public class GameManager : Script
         }
         int id = currentLocationController.id;
 
-        UIManager.Instance?.HideMenu();
-        UIManager.Instance?.ShowTopMenu();
-        UIManager.Instance?.ShowInventory();
-
-        var inventory = InventoryController.Instance;
-        if (inventory != null)
-        {
-            inventory.locked = false;
-            inventory.CleanupInventory();
-        }
+        Screens?.HideMenu();
+        Screens?.ShowTopMenu();
+        Screens?.ShowInventory();
+        Inventory?.Empty(unlock: true);
         // A room restarted after it was solved starts unsolved: the next-room button of its last play goes.
-        UIManager.Instance?.HideNextLevelButton();
+        Screens?.HideNextLevelButton();
 
         if (id >= 4 && id % 4 == 0)
-            AdsManager.Instance?.ShowIterstitial();
+            Outside?.ShowInterstitial();
 
         FadeCover(0f, 0.5f, 0.5f, linear: true, HideCover);
 
@@ -296,13 +285,13 @@ public class GameManager : Script
         DestroyCurrentLocation();
         request = null;
         nextRequest = null;
-        UIManager.Instance?.HideTopMenu();
-        UIManager.Instance?.HideInventory();
+        Screens?.HideTopMenu();
+        Screens?.HideInventory();
         // Rooms solved since the menu was last shown (one after another through the next-room button)
         // must not show as locked.
-        UIManager.Instance?.levelsController?.UpdateLevelButtons();
-        UIManager.Instance?.ShowMenu();
-        AudioManager.Instance?.PlayMenuSound();
+        Screens?.UpdateLevelButtons();
+        Screens?.ShowMenu();
+        Audio?.PlayMenuSound();
         FadeCover(0f, 0.5f, 0f, linear: true, HideCover);
         roomSwitch = null;
     }
@@ -327,11 +316,8 @@ public class GameManager : Script
     }
 
 
-    /// <summary>Before the first frame: the house banner is fetched when it is due (at most every 48 hours; <see cref="NativeBannerSchedule"/>).</summary>
-    private void CheckNativeBanner() => NativeBannerSchedule.Check(this);
-
-    /// <summary>The banner bundle's assets arrived: the last banner data among them is shown and the next fetch is 48 hours away.</summary>
-    public void ShowNativeBanner(AssetBundleRequest request) => NativeBannerSchedule.Show(this, request);
+    /// <summary>Before the first frame: the house banner is fetched when it is due (at most every 48 hours).</summary>
+    private void CheckNativeBanner() => Outside?.CheckHouseBanner();
 
     /// <summary>
     /// When the app quits: schedules a reminder 24 hours ahead telling how many doors are still
@@ -341,10 +327,7 @@ public class GameManager : Script
     {
         int last = PreferencesManager.Instance?.GetLastOpenedLevelID() ?? 1;
         if (last >= maxLevels || pushController == null) return;
-        int closed = maxLevels - last;
-        var contents = PushController.ReminderTexts.ToDictionary(
-            t => t.Key, t => string.Format(CultureInfo.InvariantCulture, t.Value, closed));
         var clock = Runtime.Services.Get<Engine.Platform.IClock>() ?? Engine.Platform.SystemClock.Instance;
-        pushController.PostNotification(contents, clock.Now.AddHours(24));
+        pushController.PostReminder(maxLevels - last, clock.Now.AddHours(24));
     }
 }

@@ -1,6 +1,4 @@
 using System.Collections;
-using Vellumkeep.Audio;
-using Vellumkeep.Content;
 using Vellumkeep.Engine.Audio;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Input;
@@ -8,8 +6,6 @@ using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Engine.Tweening;
 using Vellumkeep.Hints;
 using Vellumkeep.Interaction;
-using Vellumkeep.Services;
-using Vellumkeep.Ui;
 
 namespace Vellumkeep.Game;
 
@@ -25,20 +21,20 @@ public class LocationController : Script
     public const float COMPLETE_DELAY = 1f;
 
     public int id;
-    public Entity[] initialInventoryItems = Array.Empty<Entity>();
+    public IInventoryItem[] initialInventoryItems = Array.Empty<IInventoryItem>();
     public SpriteRenderer? door;
     public AudioClip? environmentSound;
 
     // The room's loop when it was still being rendered as the room was built: it starts once it is
     // ready, so building a room never waits for its music.
-    private MusicLibrary? pendingLibrary;
+    private ILoopSource? pendingLibrary;
     private string? pendingLoop;
 
     /// <summary>
     /// The room's background loop from <paramref name="library"/>: taken at once when it is rendered,
     /// else started when it is (the room does not wait for it).
     /// </summary>
-    public void SetEnvironmentLoop(MusicLibrary? library, string loop)
+    public void SetEnvironmentLoop(ILoopSource? library, string loop)
     {
         if (library == null) return;
         if (library.IsReady(loop))
@@ -68,24 +64,18 @@ public class LocationController : Script
     /// </summary>
     protected override void Start()
     {
-        var topMenu = TopMenuController.Instance;
-        if (topMenu != null)
-        {
-            topMenu.ResetHintButton();
-            topMenu.UpdateMenu();
-            topMenu.GetInactionController()?.SetState(true);
-        }
+        Hints?.RoomStarted();
         LoadInitialInventoryItems();
-        if (environmentSound != null) AudioManager.Instance?.PlayEnvironmentSound(environmentSound);
+        if (environmentSound != null) Audio?.PlayEnvironmentSound(environmentSound);
         else if (pendingLibrary != null && pendingLoop != null) StartCoroutine(PlayLoopWhenReady(pendingLibrary, pendingLoop));
     }
 
-    private IEnumerator PlayLoopWhenReady(MusicLibrary library, string loop)
+    private IEnumerator PlayLoopWhenReady(ILoopSource library, string loop)
     {
         // Polled every frame on unscaled time: a rewarded video or pause does not hold it back.
         yield return new WaitUntil(() => library.IsReady(loop));
         environmentSound = library.Get(loop);
-        AudioManager.Instance?.PlayEnvironmentSound(environmentSound);
+        Audio?.PlayEnvironmentSound(environmentSound);
     }
 
     /// <summary>Pushes the initial items into the inventory silently, in array order.</summary>
@@ -103,9 +93,9 @@ public class LocationController : Script
     public void CompleteLevel(bool isHideDoor)
     {
         isCompleteLevel = true;
-        TutorialController.Instance?.Reset();
-        TopMenuController.Instance?.GetInactionController()?.SetState(false);
-        PlayEvents.RoomWon(id);
+        Hints?.ResetPointerHint();
+        Hints?.SetIdleNudge(false);
+        Outside?.RoomWon(id);
         StartCoroutine(CompleteSequence(isHideDoor));
     }
 
@@ -120,16 +110,16 @@ public class LocationController : Script
 
         yield return new WaitForSeconds(COMPLETE_DELAY);
 
-        AudioManager.Instance?.PlaySound("CompleteLevel");
+        Audio?.PlaySound("CompleteLevel");
         if (id < maxLevels)
         {
-            if (id >= 20 && id % 10 == 0) UIManager.Instance?.ShowBeggar(0);
+            if (id >= 20 && id % 10 == 0) Screens?.ShowRatingPrompt();
             if (door != null && isHideDoor) HideDoor(door);
-            UIManager.Instance?.ShowNextLevelButton();
+            Screens?.ShowNextLevelButton();
         }
         else if (id == maxLevels)
         {
-            UIManager.Instance?.ShowWindow("EndLevelWindow");
+            Screens?.ShowEndWindow();
         }
     }
 
@@ -144,7 +134,7 @@ public class LocationController : Script
     public void SkipLevel()
     {
         CompleteLevel(false);
-        PlayEvents.RoomSkipped(id);
+        Outside?.RoomSkipped(id);
     }
 
     public bool IsCompleteLevel() => isCompleteLevel;
@@ -179,5 +169,11 @@ public class LocationController : Script
     public void RemoveShake(ShakePhoneBehaviours shake) { this.shake.Remove(shake); HintsChanged(); }
     public ShakePhoneBehaviours? GetShake() => shake.Count > 0 ? shake[0] : null;
 
-    private static void HintsChanged() => TopMenuController.Instance?.UpdateHintButton();
+    private void HintsChanged() => Hints?.HintsChanged();
+
+    // The screens, hints, sound and services, as the set-up plugged them in.
+    private IGameScreens? Screens => Runtime.Services.Get<IGameScreens>();
+    private IRoomHints? Hints => Runtime.Services.Get<IRoomHints>();
+    private IGameAudio? Audio => Runtime.Services.Get<IGameAudio>();
+    private IGameServices? Outside => Runtime.Services.Get<IGameServices>();
 }

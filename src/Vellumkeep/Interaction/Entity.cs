@@ -17,7 +17,7 @@ namespace Vellumkeep.Interaction;
 /// scene object; on <see cref="Use"/>, <see cref="onUse"/>, then <see cref="onDeselect"/> if it was
 /// selected, then the item is destroyed; <see cref="onCollect"/> once the last piece is in.</para>
 /// </summary>
-public class Entity : Script, IPointerClickHandler
+public class Entity : Script, IPointerClickHandler, IInventoryItem
 {
     public const int maxPointsOnPath = 6;
     public const float arcSize = 50f;

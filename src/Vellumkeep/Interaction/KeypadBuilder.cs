@@ -26,7 +26,7 @@ public static class KeypadBuilder
     /// <summary>"C" (clear) in dark red, the key that takes the typed digits away.</summary>
     public static readonly Color ClearLabelColor = Color.FromHex("#7A2222");
     /// <summary>"X" (close) in deep teal, apart from the digits and from "C".</summary>
-    public static readonly Color CloseLabelColor = Color.FromHex("#245F60");
+    public static readonly Color CloseLabelColor = Ui.UiArt.Teal;
 
     /// <summary>The caption colour of a key.</summary>
     public static Color LabelColorOf(string value) => value switch

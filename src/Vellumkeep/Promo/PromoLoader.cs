@@ -69,7 +69,6 @@ public class PromoLoader : Script
         if (Instance == this) Instance = null;
     }
 
-    // ------------------------------------------------------------ the release timer
 
     /// <summary>
     /// When the UI starts: a timer never stored starts now, so the next release comes 48 hours from
@@ -120,7 +119,6 @@ public class PromoLoader : Script
         return left > TimeSpan.Zero ? left : TimeSpan.Zero;
     }
 
-    // ------------------------------------------------------------ into a bonus level and out
 
     /// <summary>For the icons' buttons.</summary>
     public void PlaySoundOnClick() => AudioManager.Instance?.PlaySound("Tap");
@@ -229,7 +227,6 @@ public class PromoLoader : Script
         AdsManager.Instance?.ShowIterstitial();
     }
 
-    // ------------------------------------------------------------ the cover
 
     // The rooms' cover, taken from the game manager before the first frame (or at the first use, for a
     // level started on that frame).

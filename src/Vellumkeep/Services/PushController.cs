@@ -19,7 +19,7 @@ namespace Vellumkeep.Services;
 /// arrives, coins never take the balance below 0, tags are plain short names, anything else is logged
 /// and ignored.
 /// </summary>
-public class PushController : Script
+public class PushController : Script, IReminderNotifications
 {
     public static PushController? Instance { get; private set; }
 
@@ -149,6 +149,11 @@ public class PushController : Script
     }
 
     /// <summary>Schedules a notification to this device at the local time <paramref name="notificationTime"/>.</summary>
+    /// <summary>The reminder in every language of <see cref="ReminderTexts"/>, with the number of closed doors filled in.</summary>
+    public void PostReminder(int closedDoors, DateTime at) =>
+        PostNotification(ReminderTexts.ToDictionary(
+            t => t.Key, t => string.Format(CultureInfo.InvariantCulture, t.Value, closedDoors)), at);
+
     public void PostNotification(IReadOnlyDictionary<string, string> contents, DateTime notificationTime)
     {
         var request = new Dictionary<string, object>

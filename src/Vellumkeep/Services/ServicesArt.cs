@@ -37,11 +37,11 @@ public static class ServicesArt
         TopBar, TopPause, TopHint, TopWalkthrough, TopSkip, PriceTag, DoneMark, VideoPlay, VideoPause,
     };
 
-    // The UI palette is the shell's; these two are the services' own.
+    // The UI palette is the shell's.
     public static readonly Color Ink = UiArt.Ink;
     public static readonly Color Cream = UiArt.Cream;
     public static readonly Color Marigold = UiArt.Marigold;
     public static readonly Color DeepInk = UiArt.DeepInk;
-    public static readonly Color Coral = Color.FromHex("#B8432F");
-    public static readonly Color Teal = Color.FromHex("#245F60");
+    public static readonly Color Coral = UiArt.Coral;
+    public static readonly Color Teal = UiArt.Teal;
 }

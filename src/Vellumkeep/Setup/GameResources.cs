@@ -37,7 +37,7 @@ public static class GameResources
                 Interaction.InventoryBarBuilder.Build(ui.uiInventory!.Transform);
                 Interaction.KeypadBuilder.Build(scene.UiCanvas.Transform);
                 Hints.PointerHintsBuilder.Build(scene.Runtime, scene.UiCanvas.Transform);
-                scene.GameManager.nativeBanner = Content.NativeBannerBuilder.Build(scene.Runtime, scene.UiCanvas.Transform);
+                scene.Runtime.Services.Set(Content.NativeBannerBuilder.Build(scene.Runtime, scene.UiCanvas.Transform));
             }));
         RegisterRooms(runtime);
     }

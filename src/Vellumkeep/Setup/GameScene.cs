@@ -30,6 +30,7 @@ public static class GameScene
 
     private static SceneObject Build(GameRuntime runtime, Action<GameSceneObjects>[] extend)
     {
+        GameLinks.Install(runtime);
         var root = runtime.Create(NAME);
         var scene = new GameSceneObjects(runtime, root);
 

@@ -6,7 +6,7 @@ using Vellumkeep.Game;
 namespace Vellumkeep.Ui;
 
 /// <summary>A coin display. It joins the balance manager's displays when created and shows the stored balance.</summary>
-public sealed class UIBalance : Script
+public sealed class UIBalance : Script, IBalanceDisplay
 {
     public Text? coinsLabel;
 

@@ -18,7 +18,7 @@ public sealed class UILevelButton : Script
     public Sprite? openedStateSprite, closedStateSprite;
     /// <summary>Where the room number is written.</summary>
     public Text? numberLabel;
-    public Color openedNumberColor = Color.FromHex("#1F3B45");
+    public Color openedNumberColor = UiArt.Ink;
     public Color closedNumberColor = Color.FromHex("#6D685F");
     /// <summary>On the locked picture the number moves up and left, clear of the padlock in the corner.</summary>
     public System.Numerics.Vector2 closedNumberShift = new(-10, 12);

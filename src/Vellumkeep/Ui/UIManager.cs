@@ -131,7 +131,7 @@ public class UIManager : Script
     public virtual void ShowWindow(string name)
     {
         PlayTap();
-        if (PushWindow<UIWindow>(name, show: true) is UIPauseWindow pause) pause.UpdateMuteIconState();
+        PushWindow<UIWindow>(name, show: true);
     }
 
     public virtual void ShowBeggar(int pageType)

@@ -55,5 +55,7 @@ public sealed class UIPauseWindow : UIWindow
             if (roomLabel.label != null || roomLabel.GetComponent<Text>() != null) roomLabel.UpdateLabel();
         }
         base.Show();
+        // The sound may have been switched elsewhere (the menu's button) since the window was last open.
+        UpdateMuteIconState();
     }
 }

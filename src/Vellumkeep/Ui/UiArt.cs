@@ -57,6 +57,10 @@ public static class UiArt
     public static readonly Color Cream = Color.FromHex("#FFFDF5");
     public static readonly Color Marigold = Color.FromHex("#FFD769");
     public static readonly Color DeepInk = Color.FromHex("#142A31");
+    /// <summary>The outlines of primary buttons and the services' warm accent.</summary>
+    public static readonly Color Coral = Color.FromHex("#B8432F");
+    /// <summary>The outlines of secondary buttons and the cool accent.</summary>
+    public static readonly Color Teal = Color.FromHex("#245F60");
 
     // Type sizes of the art guide, in canvas units.
     public const float TitleSize = 64, WindowTitleSize = 44, CaptionSize = 36, BalanceSize = 32, BodySize = 28,

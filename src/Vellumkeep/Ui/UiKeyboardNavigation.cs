@@ -26,8 +26,8 @@ public sealed class UiKeyboardNavigation : Script
     /// <summary>Keys the ring answers to (the desktop's names; the gamepad's d-pad sends the same).</summary>
     public const string NextKey = "Tab", ActivateKey = "Enter";
 
-    public static readonly Color RingColor = Color.FromHex("#FFD769");
-    public static readonly Color RingEdgeColor = Color.FromHex("#142A31");
+    public static readonly Color RingColor = UiArt.Marigold;
+    public static readonly Color RingEdgeColor = UiArt.DeepInk;
     public const float RingThickness = 6f, RingGap = 6f;
 
     public UIManager? ui;

@@ -77,7 +77,7 @@ internal static class UiKit
         var o = image.SceneObject;
         // The art's caption sits 5 units above the middle, on the raised face.
         var caption = Label(o.Transform, "Caption", labelKey, 0, 5, width - 56, height - 40, UiArt.CaptionSize, UiArt.Cream, bold: true,
-            outline: primary ? Color.FromHex("#B8432F") : Color.FromHex("#245F60"));
+            outline: primary ? UiArt.Coral : UiArt.Teal);
         var button = o.AddComponent(new Button { TargetGraphic = image, PressedScale = 0.98f });
         o.AddComponent(new UiPressedLook { image = image, normal = normal, pressed = pressed, content = caption.SceneObject.RectTransform });
         Bind(button, onClick, tap);
@@ -146,7 +146,7 @@ internal static class UiKit
             var ribbon = Picture(panel.Transform, "TitleRibbon", UiArt.TitleRibbon, 0, height / 2 - 8, ribbonWidth, UiArt.TitleRibbon.PixelHeight);
             // The ribbon's banner spans px 52..388 of 440 across and 16..86 down; text keeps clear of its folds.
             title = Label(ribbon.Transform, "Title", titleKey, 0, 4, ribbonWidth * 0.7f, 62, UiArt.WindowTitleSize, UiArt.Cream, bold: true,
-                outline: Color.FromHex("#B8432F"));
+                outline: UiArt.Coral);
         }
         return panel.SceneObject;
     }

@@ -32,7 +32,7 @@ public class NativeBannerTests
                     r.Services.Set<IUrlOpener>(Urls);
                 });
             Banner = NativeBannerBuilder.Build(Game.Scene.Runtime, Game.Scene.UiCanvas.Transform);
-            Game.Scene.GameManager.nativeBanner = Banner;
+            Game.Runtime.Services.Set(Banner);
         }
 
         public TestGame Game { get; }

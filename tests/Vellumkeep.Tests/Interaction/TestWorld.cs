@@ -25,6 +25,7 @@ internal sealed class TestWorld : IDisposable
 
     public TestWorld()
     {
+        Setup.GameLinks.Install(Runtime);
         Camera = Runtime.Create("Camera").AddComponent<Camera>();
         Runtime.MainCamera = Camera;
         Canvas = Canvas.CreateRoot(Runtime, "Canvas");
