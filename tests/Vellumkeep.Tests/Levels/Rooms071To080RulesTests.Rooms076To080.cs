@@ -1,0 +1,98 @@
+using System.Numerics;
+using Vellumkeep.Engine.Rendering;
+using Vellumkeep.Levels.Rooms071To080;
+using Vellumkeep.Levels.Solutions;
+using Vellumkeep.Tests.Playthroughs;
+using Xunit;
+
+namespace Vellumkeep.Tests.Levels;
+
+/// <summary>The rules of rooms 76 to 80 where they can break: what a room ignores, when its steps become possible, and the mended faults.</summary>
+[Collection("Game")]
+public partial class Rooms071To080RulesTests
+{
+    private static RoomGame EnterRoom076To080(int room)
+    {
+        var game = new RoomGame();
+        game.Enter(room);
+        return game;
+    }
+
+    private static int SoundCount076To080(RoomGame game, string sound) => game.Sounds.Count(s => s == sound);
+
+    private static void TapTimes076To080(RoomGame game, string name, int times, float gap = 0.6f)
+    {
+        for (int i = 0; i < times; i++)
+        {
+            game.Player.Tap(name);
+            game.Host.RunSeconds(gap);
+        }
+    }
+
+    // ---- Room 76 ----
+
+    private static float PlatformHeight076(RoomGame game) => game.Object("Platform").Transform.LocalPosition.Y;
+
+    [Theory]
+    [InlineData(3, 3, 3, 2.9f, false)]   // 3.2 in shares: the lift tops out at its limit
+    [InlineData(3, 2, 2, 2.65f, false)]  // one notch above the hatch
+    [InlineData(2, 2, 3, 2.35f, false)]  // one notch below it
+    [InlineData(3, 3, 0, 2.55f, true)]
+    [InlineData(2, 3, 2, 2.5f, true)]
+    public void Room76_ThePlatformRisesByTheValvesShares_AndFreesTheKeyOnlyInTheHatch(int v1, int v2, int v3, float height, bool freed)
+    {
+        using var game = EnterRoom076To080(76);
+        // In this order none of the cases passes through the hatch on the way.
+        TapTimes076To080(game, "Valve2", v2);
+        TapTimes076To080(game, "Valve3", v3);
+        TapTimes076To080(game, "Valve1", v1);
+        game.Host.RunSeconds(0.6f);
+        Assert.Equal(height, PlatformHeight076(game), 3);
+        Assert.Equal(freed, game.Player.Check(Condition.Tappable("Key")));
+    }
+
+    [Fact]
+    public void Room76_FourTurnsBringAValveBackToNothing()
+    {
+        using var game = EnterRoom076To080(76);
+        TapTimes076To080(game, "Valve1", 3);
+        Assert.Equal(1.5f, PlatformHeight076(game), 3);
+        TapTimes076To080(game, "Valve1", 1);
+        Assert.Equal(0f, PlatformHeight076(game), 3);
+        Assert.Equal(0f, game.Object("Valve1").Transform.EulerAngles.Z % 360f, 1);
+    }
+
+    [Fact]
+    public void Room76_OnceTheKeyIsFree_TheValvesStopTurning_AndTheLockWantsTheKey()
+    {
+        using var game = EnterRoom076To080(76);
+        game.PlayFirst(Level076Solution.Steps, 7);
+        float turned = game.Object("Valve3").Transform.EulerAngles.Z;
+        int taps = SoundCount076To080(game, "Tap");
+        game.Host.TapWorld(game.Object("Valve3").Transform.Position);
+        game.Host.RunSeconds(0.6f);
+        Assert.Equal(turned, game.Object("Valve3").Transform.EulerAngles.Z, 2);
+        Assert.Equal(taps, SoundCount076To080(game, "Tap"));
+        Assert.Equal(2.55f, PlatformHeight076(game), 3);
+
+        game.Player.Tap("LockBox");   // nothing in hand
+        game.Host.RunSeconds(1f);
+        Assert.Equal(0, SoundCount076To080(game, "Unlock"));
+        Assert.Equal(1f, game.Get<SpriteRenderer>("Key").Alpha, 2);
+    }
+
+    [Fact]
+    public void Room76_AValveTurnedWhileThePlatformPassesTheHatch_KeepsTheKeyLocked()
+    {
+        using var game = EnterRoom076To080(76);
+        TapTimes076To080(game, "Valve1", 3);  // 1.5
+        TapTimes076To080(game, "Valve2", 2);  // 2.2
+        game.Player.Tap("Valve2");            // on its way to 2.55, in the hatch ...
+        game.Host.RunSeconds(0.2f);
+        game.Player.Tap("Valve3");            // ... and sent on to 2.75 before it gets there
+        game.Host.RunSeconds(1f);
+        Assert.Equal(2.75f, PlatformHeight076(game), 3);
+        Assert.False(game.Player.Check(Condition.Tappable("Key")));
+        Assert.True(game.Get<Level076Valve>("Valve1").Enabled, "the valves still turn");
+    }
+}
