@@ -95,4 +95,53 @@ public partial class Rooms071To080RulesTests
         Assert.False(game.Player.Check(Condition.Tappable("Key")));
         Assert.True(game.Get<Level076Valve>("Valve1").Enabled, "the valves still turn");
     }
+
+    // ---- Room 78 ----
+
+    private static float Angle078(RoomGame game, string ring) => (game.Object(ring).Transform.EulerAngles.Z % 360f + 360f) % 360f;
+
+    [Fact]
+    public void Room78_TheScrollWaitsBehindTheHead_AndFourTurnsBringARingRound()
+    {
+        using var game = EnterRoom076To080(78);
+        Assert.False(game.Player.Check(Condition.Tappable("Scroll")));
+        float start = Angle078(game, "Ring1");
+        Assert.Equal(90f, start, 1);
+        game.Player.Tap("Ring1");
+        game.Host.RunSeconds(0.6f);
+        Assert.Equal(0f, Angle078(game, "Ring1") % 360f, 1);   // a quarter clockwise
+        TapTimes076To080(game, "Ring1", 3);
+        Assert.Equal(start, Angle078(game, "Ring1"), 1);
+        Assert.Equal(0, game.Get<Level078Ring>("Ring1").currentState);
+    }
+
+    [Fact]
+    public void Room78_QuickTapsEachTurnTheRingAQuarter()
+    {
+        using var game = EnterRoom076To080(78);
+        game.Player.Tap("Ring2");
+        game.Host.RunSeconds(0.1f);
+        game.Player.Tap("Ring2");   // while the first turn is still under way
+        game.Host.RunSeconds(0.7f);
+        Assert.Equal(0, game.Get<Level078Ring>("Ring2").currentState);
+        Assert.Equal(Level078Ring.AngleOf(0), Angle078(game, "Ring2"), 1);
+    }
+
+    [Fact]
+    public void Room78_TheTapThatCompletesThePattern_OpensTheDoorASecondLater_AndTheRingsTurnNoMore()
+    {
+        using var game = EnterRoom076To080(78);
+        game.PlayFirst(Level078Solution.Steps, 12);   // every ring right but the last, one tap short
+        game.Player.Tap("Ring4");
+        Assert.True(game.Get<Level078RingController>("RingController").IsEnd, "judged on the tap that made it");
+        game.Host.RunSeconds(0.8f);
+        Assert.False(game.Room.isCompleteLevel);
+        float angle = Angle078(game, "Ring1");
+        int taps = SoundCount076To080(game, "Tap");
+        game.Player.Tap("Ring1");
+        Assert.Equal(taps, SoundCount076To080(game, "Tap"));
+        game.Host.RunSeconds(0.4f);
+        Assert.True(game.Room.isCompleteLevel);
+        Assert.Equal(angle, Angle078(game, "Ring1"), 1);
+    }
 }
