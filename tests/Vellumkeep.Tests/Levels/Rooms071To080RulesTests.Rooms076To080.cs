@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellumkeep.Engine.Hosting;
 using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Levels.Rooms071To080;
 using Vellumkeep.Levels.Solutions;
@@ -19,6 +20,11 @@ public partial class Rooms071To080RulesTests
     }
 
     private static int SoundCount076To080(RoomGame game, string sound) => game.Sounds.Count(s => s == sound);
+
+    private static void Select076To080(RoomGame game, string item)
+    {
+        if (game.Player.Check(Condition.InInventory(item))) game.Player.TapInventoryItem(item);
+    }
 
     private static void TapTimes076To080(RoomGame game, string name, int times, float gap = 0.6f)
     {
@@ -143,5 +149,65 @@ public partial class Rooms071To080RulesTests
         game.Host.RunSeconds(0.4f);
         Assert.True(game.Room.isCompleteLevel);
         Assert.Equal(angle, Angle078(game, "Ring1"), 1);
+    }
+
+    // ---- Room 77 ----
+
+    private static float Needle077(RoomGame game, int i) => (game.Object($"Needle{i}").Transform.EulerAngles.Z % 360f + 360f) % 360f;
+
+    [Fact]
+    public void Room77_OneButtonAlone_OnlyMovesItsNeedle_AndTheOtherAloneLater_DoesNothingEither()
+    {
+        using var game = EnterRoom076To080(77);
+        var host = game.Host;
+        host.PressAndHold(HeadlessHost.PathOf(game.Object("Button1")), 0);
+        host.RunSeconds(0.6f);
+        Assert.Equal(Level077Button.PressedAngle, Needle077(game, 1), 1);
+        Assert.Equal(Level077Button.RestAngle, Needle077(game, 2), 1);
+        host.Release(0);
+        host.RunSeconds(0.6f);
+        Assert.Equal(Level077Button.RestAngle, Needle077(game, 1), 1);
+
+        game.Player.Hold("Button2", 0.6f);
+        host.RunSeconds(2f);
+        Assert.Equal(0, SoundCount076To080(game, "Electricity"));
+        Assert.Equal(0f, game.Get<SpriteRenderer>("Gnome").Alpha, 3);
+        Assert.False(game.Player.Check(Condition.Tappable("Gnome")));
+    }
+
+    [Fact]
+    public void Room77_BothHeld_ShowTheGnome_TappableOnlyOneAndAHalfSecondsLater()
+    {
+        using var game = EnterRoom076To080(77);
+        var host = game.Host;
+        host.PressAndHold(HeadlessHost.PathOf(game.Object("Button1")), 0);
+        host.PressAndHold(HeadlessHost.PathOf(game.Object("Button2")), 1);
+        Assert.Equal(1, SoundCount076To080(game, "Electricity"));
+        host.Release(0);
+        host.Release(1);
+        host.RunSeconds(1.3f);
+        Assert.False(game.Player.Check(Condition.Tappable("Gnome")));
+        host.RunSeconds(0.3f);
+        Assert.True(game.Player.Check(Condition.Tappable("Gnome")));
+        Assert.False(game.Get<Level077Button>("Button1").Enabled, "the buttons are spent");
+    }
+
+    [Fact]
+    public void Room77_TheGnomeWantsTheMallet_AndTheReaderTheCard()
+    {
+        using var game = EnterRoom076To080(77);
+        game.PlayFirst(Level077Solution.Steps, 4);
+        game.Player.Tap("Gnome");                  // nothing in hand
+        game.Host.RunSeconds(1.5f);
+        Assert.Equal(0, SoundCount076To080(game, "Glass"));
+        Assert.Equal(1f, game.Get<SpriteRenderer>("Gnome").Alpha, 2);
+
+        game.PlayFirst(new Solution(77, Level077Solution.Steps.Steps.Skip(4).ToArray()), 5);   // smash it, take the card
+        Assert.Equal(1, SoundCount076To080(game, "Glass"));
+        Select076To080(game, "Mallet");            // gone: the card stays unselected
+        game.Player.Tap("CardReader");
+        game.Host.RunSeconds(2f);
+        Assert.Equal(0, SoundCount076To080(game, "Beep"));
+        Assert.True(game.Player.Check(Condition.InInventory("KeyCard")));
     }
 }
