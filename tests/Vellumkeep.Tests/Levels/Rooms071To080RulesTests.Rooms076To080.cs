@@ -210,4 +210,74 @@ public partial class Rooms071To080RulesTests
         Assert.Equal(0, SoundCount076To080(game, "Beep"));
         Assert.True(game.Player.Check(Condition.InInventory("KeyCard")));
     }
+
+    // ---- Room 79 ----
+
+    /// <summary>The hand up out of the barrel, waiting for its taps.</summary>
+    private static RoomGame Room79HandUp()
+    {
+        var game = EnterRoom076To080(79);
+        game.PlayFirst(Level079Solution.Steps, 9);
+        return game;
+    }
+
+    private static void TapHand079(RoomGame game, int taps)
+    {
+        for (int i = 0; i < taps; i++) game.Player.Tap("Hand");
+    }
+
+    [Theory]
+    [InlineData(10, false)]
+    [InlineData(11, true)]
+    public void Room79_TenQuickTapsDoNothing_ElevenWithinTheWindowLetGo(int taps, bool letsGo)
+    {
+        using var game = Room79HandUp();
+        TapHand079(game, taps);
+        game.Host.RunSeconds(0.1f);
+        Assert.Equal(!letsGo, game.Player.Check(Condition.Tappable("Hand")));
+        Assert.Equal(taps, SoundCount076To080(game, "Tap") - 1);   // the first Tap was the bow at the barrel
+    }
+
+    [Fact]
+    public void Room79_AWindowThatRunsOut_StartsTheCountAgainAtTheNextTap()
+    {
+        using var game = Room79HandUp();
+        TapHand079(game, 6);
+        game.Host.RunSeconds(Level079Hand.Window);
+        var hand = game.Get<Level079Hand>("Hand");
+        Assert.Equal(0, hand.touchCount);
+        TapHand079(game, 6);            // twelve in all, but only six in this window
+        Assert.True(game.Player.Check(Condition.Tappable("Hand")));
+        TapHand079(game, 5);
+        Assert.False(game.Player.Check(Condition.Tappable("Hand")));
+    }
+
+    [Fact]
+    public void Room79_TheRoomEndsWhenTheBarrelHasHoppedAside_NotAtTheLastTap()
+    {
+        using var game = Room79HandUp();
+        TapHand079(game, Level079Hand.TapsNeeded);
+        game.Host.RunSeconds(1.5f);
+        Assert.False(game.Room.isCompleteLevel);
+        Assert.True(game.Host.RunUntil(() => game.Room.isCompleteLevel, 3f));
+        Assert.Equal(3, SoundCount076To080(game, "HitWood"));
+        Assert.True(game.Object("Barrel").Transform.Position.X > 1f, "the barrel has hopped off the door");
+    }
+
+    [Fact]
+    public void Room79_TheBarrelWantsTheStrungBow_NotTheBowOrTheArrowAlone()
+    {
+        using var game = EnterRoom076To080(79);
+        game.PlayFirst(Level079Solution.Steps, 3);
+        foreach (var item in new[] { "Bow", "Arrow" })
+        {
+            Select076To080(game, item);
+            game.Player.Tap("Barrel");
+            Select076To080(game, item);   // put it down again
+        }
+        game.Host.RunSeconds(2f);
+        Assert.Equal(0, SoundCount076To080(game, "AxeHit"));
+        Assert.Equal(0f, game.Get<SpriteRenderer>("Hand").Alpha, 3);
+        Assert.True(game.Player.Check(Condition.Tappable("Barrel")));
+    }
 }
