@@ -280,4 +280,84 @@ public partial class Rooms071To080RulesTests
         Assert.Equal(0f, game.Get<SpriteRenderer>("Hand").Alpha, 3);
         Assert.True(game.Player.Check(Condition.Tappable("Barrel")));
     }
+
+    // ---- Room 80 ----
+
+    /// <summary>The chain hung from the ceiling, the weight still on the floor.</summary>
+    private static RoomGame Room80ChainHung()
+    {
+        var game = EnterRoom076To080(80);
+        game.PlayFirst(Level080Solution.Steps, 10);
+        return game;
+    }
+
+    private static void Lean080(RoomGame game, float x)
+    {
+        game.Host.SetAcceleration(new Vector3(x, -MathF.Sqrt(1f - x * x), 0f));
+        game.Host.Step();
+    }
+
+    [Fact]
+    public void Room80_TheWeightLetGoAwayFromTheChain_FallsBack_ButItsStarIsDone()
+    {
+        using var game = EnterRoom076To080(80);
+        var star = game.Get<Vellumkeep.Hints.TutorialStar>("StarWeight");
+        Assert.Contains(star, game.Room.stars);
+        // At the chain's end before the chain hangs there: it drops back all the same.
+        game.Player.Drag("Weight", Location080.WeightHangs, 0.4f);
+        Assert.DoesNotContain(star, game.Room.stars);
+        game.Host.RunSeconds(0.7f);
+        Assert.Equal(Level080Weight.FloorY, game.Object("Weight").Transform.LocalPosition.Y, 3);
+        Assert.Equal(1, SoundCount076To080(game, "Blow"));
+        Assert.Equal(0, SoundCount076To080(game, "Iron"));
+    }
+
+    [Fact]
+    public void Room80_TheHookDoesNotSwing_UntilTheWeightHangs()
+    {
+        using var game = Room80ChainHung();
+        game.Player.Tilt(TiltSide.Right, 0.5f);
+        Lean080(game, 0.7f);
+        game.Host.RunSeconds(0.3f);
+        Assert.Equal(0f, game.Object("CeilingHook").Transform.EulerAngles.Z, 3);
+        Assert.Null(game.Room.GetTilt());
+    }
+
+    [Fact]
+    public void Room80_ASlowSwingToTheSafeDoesNothing_AQuickOneKnocksItOpen()
+    {
+        using var game = Room80ChainHung();
+        game.PlayFirst(new Solution(80, Level080Solution.Steps.Steps.Skip(10).Take(3).ToArray()), 3);
+        Assert.NotNull(game.Room.GetTilt());   // a hint can now show the lean
+
+        // Two seconds to lean to 0.4 g: the weight comes to rest right at the safe.
+        int frames = game.Host.FramesFor(2f);
+        for (int i = 1; i <= frames; i++) Lean080(game, 0.4f * i / frames);
+        game.Host.RunSeconds(0.5f);
+        var chain = game.Get<Level080Chain>("CeilingHook");
+        Assert.True(Vector2.Distance(new Vector2(game.Object("HungWeight").Transform.Position.X, game.Object("HungWeight").Transform.Position.Y),
+            new Vector2(game.Object("Safe").Transform.Position.X, game.Object("Safe").Transform.Position.Y)) < Level080Chain.HitDistance);
+        Assert.False(chain.isEndRotate);
+        Assert.False(game.Player.Check(Condition.Tappable("Switch")));
+
+        Lean080(game, 0f);
+        game.Host.RunSeconds(0.5f);
+        game.Player.Tilt(TiltSide.Right, 0.5f);
+        Assert.True(chain.isEndRotate);
+        Assert.True(game.Player.Check(Condition.Tappable("Switch")));
+        Assert.Null(game.Room.GetTilt());
+    }
+
+    [Fact]
+    public void Room80_TheDoorOpensHalfASecondAfterTheSwitch()
+    {
+        using var game = EnterRoom076To080(80);
+        game.PlayFirst(Level080Solution.Steps, 15);
+        game.Player.Tap("Switch");
+        Assert.True(game.Get<SpriteRenderer>("Switch").FlipY);
+        game.Host.RunSeconds(0.4f);
+        Assert.False(game.Room.isCompleteLevel);
+        game.Host.RunSeconds(0.2f);
+        Assert.True(game.Room.isCompleteLevel);
+    }
 }
