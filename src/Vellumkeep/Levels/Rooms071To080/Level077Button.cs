@@ -23,9 +23,10 @@ public sealed class Level077Button : Script, IPointerDownHandler, IPointerUpHand
     public Transform? arrow;
     public Level077ButtonsController? btnController;
     public TutorialStar? star;
-    /// <summary>The button's picture up and held down (only the look).</summary>
+    /// <summary>The button's picture up, held down, and lit once the pair has done its work (only the look).</summary>
     public Sprite? upSprite;
     public Sprite? downSprite;
+    public Sprite? litSprite;
 
     private int _pointer = -1;
 

@@ -53,6 +53,7 @@ public sealed class Level077ButtonsController : Script, IPointerClickHandler
         {
             b.star?.Complete();
             b.TurnNeedle(Level077Button.FullAngle);
+            b.Show(b.litSprite);
             b.SetHitArea(false);
             b.Enabled = false;
         }

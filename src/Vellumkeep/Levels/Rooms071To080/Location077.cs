@@ -23,6 +23,7 @@ public static class Location077
     private static readonly Sprite Housing = KitArt.DoorHousing;
     private static readonly Sprite ButtonUp = KitArt.ButtonUp;
     private static readonly Sprite ButtonDown = KitArt.ButtonDown;
+    private static readonly Sprite ButtonLit = KitArt.ButtonLit;
     private static readonly Sprite Shelf = KitArt.Shelf;
     private static readonly Sprite Panel = KitArt.Room(Id, "button-panel.svg", 260, 200);
     private static readonly Sprite Gauge = KitArt.Room(Id, "gauge.svg", 120, 84);
@@ -89,6 +90,7 @@ public static class Location077
             b.arrow = needle.Transform;
             b.upSprite = ButtonUp;
             b.downSprite = ButtonDown;
+            b.litSprite = ButtonLit;
             b.star = room.Star($"StarButton{i + 1}", at);
             buttons[i] = b;
         }
