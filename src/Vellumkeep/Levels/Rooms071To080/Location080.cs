@@ -50,7 +50,8 @@ public static class Location080
     private static readonly Vector2 SafeAt = HookAt + ChainLength * new Vector2(MathF.Sin(SafeAngle * MathF.PI / 180f), -MathF.Cos(SafeAngle * MathF.PI / 180f));
     private static readonly Vector2 TableAt = new(-1.85f, -1.56f);
     private static readonly Vector2 HookItemAt = new(-1.55f, -0.4f);
-    private static readonly Vector2 FloorChainAt = new(-1.7f, -2.75f);
+    private static readonly Vector2 FloorChainAt = new(-1.6f, -2.75f);
+    private const float ChainScale = 1.3f;
     /// <summary>The weight's parent: its local y <see cref="Level080Weight.FloorY"/> is on the floor.</summary>
     private static readonly Vector2 WeightRest = new(0f, -0.9f);
 
@@ -92,8 +93,9 @@ public static class Location080
 
         // The hook on the table, the chain on the floor, and the chain they make together.
         var hook = room.Item("Hook", Hook, HookItemAt);
-        var floorChain = room.Touchable("FloorChain", FloorChain, FloorChainAt, RoomLayer.Object);
+        var floorChain = RoomBuilder.Scaled(room.Touchable("FloorChain", FloorChain, FloorChainAt, RoomLayer.Object), ChainScale);
         var chain = room.Item("Chain", ChainWithHook, FloorChainAt, hitEnabled: false, alpha: 0f);
+        RoomBuilder.Scaled(chain.SceneObject, ChainScale);
         chainScript.chainEntity = chain;
         var onFloor = floorChain.AddComponent<Level080ChainOnFloor>();
         onFloor.hookEntity = hook;
