@@ -36,7 +36,7 @@ public sealed class PacedSolutionPlayer : ISolutionPlayer
     public float AddedSeconds { get; private set; }
 
     public static bool IsUntimed(Step step) => step.Kind is StepKind.Tap or StepKind.TapAny or StepKind.UseOn
-        or StepKind.DragTo or StepKind.DragBy or StepKind.Hold or StepKind.SelectItem or StepKind.SelectCell;
+        or StepKind.DragTo or StepKind.DragBy or StepKind.Hold or StepKind.HoldTogether or StepKind.SelectItem or StepKind.SelectCell;
 
     public float FrameSeconds => _inner.FrameSeconds;
     public float ElapsedSeconds => _inner.ElapsedSeconds;
@@ -60,6 +60,12 @@ public sealed class PacedSolutionPlayer : ISolutionPlayer
     {
         Glide(() => _inner.PositionOf(objectName));
         _inner.Hold(objectName, seconds);
+    }
+
+    public void HoldTogether(IReadOnlyList<string> objectNames, float seconds)
+    {
+        Glide(() => _inner.PositionOf(objectNames[0]));
+        _inner.HoldTogether(objectNames, seconds);
     }
 
     public void Tilt(TiltSide side, float seconds) => _inner.Tilt(side, seconds);

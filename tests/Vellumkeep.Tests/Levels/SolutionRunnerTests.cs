@@ -30,6 +30,7 @@ public class SolutionRunnerTests
         public void Drag(string objectName, Vector2 worldTarget, float seconds) => Log.Add($"drag {objectName} to {worldTarget.X},{worldTarget.Y}");
         public Vector2 PositionOf(string objectName) => new(1, 2);
         public void Hold(string objectName, float seconds) => Log.Add($"hold {objectName}");
+        public void HoldTogether(IReadOnlyList<string> objectNames, float seconds) => Log.Add($"hold {string.Join(" + ", objectNames)}");
         public void Tilt(TiltSide side, float seconds) => Log.Add($"tilt {side}");
         public void TiltTo(float x, float y, float seconds) => Log.Add($"tilt to {x} {y}");
         public void Shake() => Log.Add("shake");
@@ -111,6 +112,20 @@ public class SolutionRunnerTests
 
         Assert.Contains("2 s", e.Reason);
         Assert.Equal(2f, hands.ElapsedSeconds, 3);
+    }
+
+    [Fact]
+    public void HoldTogether_HoldsEveryObjectAtOnce_AndStopsAtOneThatCannotBePressed()
+    {
+        var hands = new FakeHands { Things = ["Lamp", "Door", "Bell"], Tappable = ["Lamp", "Bell"] };
+        new SolutionRunner(hands).Play(new Solution(42, Step.HoldTogether(0.5f, "Lamp", "Bell")));
+        Assert.Equal(["hold Lamp + Bell"], hands.Log);
+        Assert.Equal("hold Lamp and Bell together for 0.5 s", Step.HoldTogether(0.5f, "Lamp", "Bell").ToString());
+
+        var e = Assert.Throws<SolutionFailedException>(() =>
+            new SolutionRunner(hands).Play(new Solution(42, Step.HoldTogether(0.5f, "Lamp", "Door"))));
+        Assert.Equal("'Door' cannot be tapped now", e.Reason);
+        Assert.Single(hands.Log);
     }
 
     [Fact]

@@ -43,6 +43,13 @@ public interface ISolutionPlayer
 
     void Hold(string objectName, float seconds);
 
+    /// <summary>
+    /// Put a finger on each object in turn (one frame apart), keep them all down for
+    /// <paramref name="seconds"/>, then lift them in the same order.
+    /// </summary>
+    void HoldTogether(IReadOnlyList<string> objectNames, float seconds) =>
+        throw new NotSupportedException("These hands cannot hold several things at once.");
+
     void Tilt(TiltSide side, float seconds);
 
     /// <summary>Hold the device tipped so it reads (x, y) in g for the given time (a ball steered both ways at once).</summary>

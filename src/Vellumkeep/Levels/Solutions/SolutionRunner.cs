@@ -80,6 +80,14 @@ public sealed class SolutionRunner
                 _player.Hold(step.Object, step.Seconds);
                 return null;
 
+            case StepKind.HoldTogether:
+                foreach (var name in step.Objects)
+                {
+                    if (NotTappable(name) is { } cannotHoldAll) return cannotHoldAll;
+                }
+                _player.HoldTogether(step.Objects, step.Seconds);
+                return null;
+
             case StepKind.Tilt:
                 _player.Tilt(step.Side, step.Seconds);
                 return null;

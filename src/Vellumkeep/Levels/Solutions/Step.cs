@@ -72,6 +72,17 @@ public sealed class Step
     /// <summary>Press on the object and keep the finger there.</summary>
     public static Step Hold(string objectName, float seconds) => new(StepKind.Hold) { Objects = [objectName], Seconds = seconds };
 
+    /// <summary>
+    /// A finger on each object, pressed one after the other and kept down together for
+    /// <paramref name="seconds"/>, then all lifted (on the desktop: a right click leaves a finger on
+    /// each but the last, which the left button holds).
+    /// </summary>
+    public static Step HoldTogether(float seconds, params string[] objectNames)
+    {
+        if (objectNames.Length < 2) throw new ArgumentException("Holding together takes at least two objects.", nameof(objectNames));
+        return new(StepKind.HoldTogether) { Objects = objectNames, Seconds = seconds };
+    }
+
     public static Step Tilt(TiltSide side, float seconds) => new(StepKind.Tilt) { Side = side, Seconds = seconds };
 
     /// <summary>Hold the device tipped so its acceleration reads (x, y) in g for <paramref name="seconds"/> (on the desktop: two arrow keys at once).</summary>
@@ -143,6 +154,7 @@ public sealed class Step
         StepKind.TapWhen => $"tap {Object} when {Until} ({Text})",
         StepKind.TapIf => $"tap {Object} if {Until}",
         StepKind.Repeat => $"repeat {string.Join(", ", Body)} until {Until} ({Text})",
+        StepKind.HoldTogether => $"hold {string.Join(" and ", Objects)} together for {N(Seconds)} s",
         StepKind.DragAlong => $"drag {Object} along {string.Join(", ", Stops.Select(p => $"({N(p.X)}, {N(p.Y)}) for {N(p.Z)} s"))}",
         _ => $"wait until {Until} ({Text})",
     };

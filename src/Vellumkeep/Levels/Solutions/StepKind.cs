@@ -27,4 +27,6 @@ public enum StepKind
     DragAlong,
     /// <summary>Tap an object only if a condition holds at this moment; otherwise do nothing (react to what the room shows).</summary>
     TapIf,
+    /// <summary>Put a finger on each of several objects, keep them all down for a while, then lift them (two buttons held at once).</summary>
+    HoldTogether,
 }
