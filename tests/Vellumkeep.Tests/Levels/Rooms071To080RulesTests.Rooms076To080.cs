@@ -9,7 +9,6 @@ using Xunit;
 namespace Vellumkeep.Tests.Levels;
 
 /// <summary>The rules of rooms 76 to 80 where they can break: what a room ignores, when its steps become possible, and the mended faults.</summary>
-[Collection("Game")]
 public partial class Rooms071To080RulesTests
 {
     private static RoomGame EnterRoom076To080(int room)
