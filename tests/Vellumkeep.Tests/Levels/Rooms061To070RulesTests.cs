@@ -87,4 +87,67 @@ public partial class Rooms061To070RulesTests
         game.Host.RunSeconds(3f);
         Assert.True(game.Room.isCompleteLevel);
     }
+
+    // ------------------------------------------------------------ room 62
+
+    /// <summary>The rack in hand: clothes shaken off, the rack taken and selected.</summary>
+    private static void Room62TakeRack(RoomGame game)
+    {
+        game.Player.Tap("Rack");
+        Assert.False(game.Player.Check(Condition.InInventory("Rack")), "the first tap only drops the clothes");
+        game.Host.RunSeconds(1f);
+        game.Player.Tap("Rack");
+        Assert.True(game.Host.RunUntil(() => game.Player.Check(Condition.InInventory("Rack")), 2f));
+        game.Player.TapInventoryItem("Rack");
+    }
+
+    [Theory]
+    [InlineData(false, 0f)]    // the board still nailed up
+    [InlineData(true, 0.45f)]  // knocked down, its picture on the floor still fading in
+    public void Room62_TheRackAtTheCrackDoesNothing_UntilTheBoardLiesOnTheFloor(bool shaken, float afterShake)
+    {
+        using var game = EnterRoom(62);
+        Room62TakeRack(game);
+        if (shaken)
+        {
+            game.Player.Shake();
+            game.Host.RunSeconds(afterShake - HeadlessSolutionPlayer.ShakeSeconds);
+            Assert.InRange(Alpha(game, "BoardOnFloor"), 0.01f, 0.99f);
+        }
+        // Below the board, where the crack shows while the board is still up.
+        var crack = game.Object("Crack").Transform.Position;
+        game.Host.TapWorld(crack + new Vector3(0f, -0.4f, 0f));
+        game.Host.RunSeconds(1.5f);
+        Assert.True(game.Player.Check(Condition.InInventory("Rack")));
+        Assert.Equal(0f, Alpha(game, "Crack"));
+        Assert.True(game.Get<Level062Crack>("Crack").Enabled);
+
+        if (!shaken) game.Player.Shake();
+        game.Host.RunSeconds(1f);
+        game.Player.Tap("Crack");   // the rack is still selected
+        game.Host.RunSeconds(1.6f);
+        Assert.False(game.Player.Check(Condition.InInventory("Rack")));
+        Assert.Equal(1f, Alpha(game, "Crack"), 2);
+        Assert.True(game.Player.Check(Condition.Tappable("Key")));
+    }
+
+    [Fact]
+    public void Room62_TheDoorIgnoresTapsWithoutTheKey_AndTheKeyGoesInMirrored()
+    {
+        using var game = EnterRoom(62);
+        game.PlayFirst(Level062Solution.Steps, 10);   // the key is in the inventory
+        game.Player.Tap("Door");
+        game.Host.RunSeconds(1.5f);
+        Assert.False(game.Room.isCompleteLevel);
+        Assert.Equal(0, SoundCount(game, "Unlock"));
+
+        game.Player.TapInventoryItem("Key");
+        game.Player.Tap("Door");
+        game.Host.RunSeconds(0.7f);
+        var key = game.Object("Key").Transform;
+        Assert.True(key.LocalScale.X < 0 && key.LocalScale.Y < 0, "the key is turned over on its way in");
+        game.Host.RunSeconds(0.6f);
+        Assert.Equal(1, SoundCount(game, "Unlock"));
+        Assert.True(game.Room.isCompleteLevel);
+    }
 }
