@@ -150,4 +150,45 @@ public partial class Rooms061To070RulesTests
         Assert.Equal(1, SoundCount(game, "Unlock"));
         Assert.True(game.Room.isCompleteLevel);
     }
+
+    // ------------------------------------------------------------ room 63
+
+    [Theory]
+    [InlineData(0.4f, 0.9f, 0.9f, false)]    // up: it stays at its top
+    [InlineData(-0.3f, 0.45f, 0.65f, false)] // down, not far enough: it stays by the finger (which lands a drag threshold past)
+    [InlineData(-0.6f, -0.5f, -0.5f, true)]  // more than 0.5 down: it slides off by itself
+    public void Room63_TheNoteFollowsTheFingerBelowItsTop_AndSlidesOffOnceOverHalfAUnitDown(float dy, float lowest, float highest, bool slides)
+    {
+        using var game = EnterRoom(63);
+        var paper = game.Object("Paper").Transform;
+        var at = paper.Position;
+        game.Player.Drag("Paper", new Vector2(at.X, at.Y + dy), 0.4f);
+        game.Host.RunSeconds(1.2f);
+        Assert.InRange(paper.LocalPosition.Y, lowest - 0.005f, highest + 0.005f);
+        Assert.Equal(slides, game.Player.Check(Condition.Tappable("KeyBronze")));
+        Assert.Equal(slides ? 1 : 0, SoundCount(game, "DragPaper"));
+    }
+
+    [Fact]
+    public void Room63_EachPadlockTakesOnlyItsOwnKey()
+    {
+        using var game = EnterRoom(63);
+        game.PlayFirst(Level063Solution.Steps, 3);   // the bronze key is in the inventory
+        game.Player.TapInventoryItem("KeyBronze");
+        foreach (var wrongLock in new[] { "LockSilver", "LockGold" })
+        {
+            game.Player.Tap(wrongLock);
+            game.Host.RunSeconds(1.2f);
+        }
+        Assert.Equal(0, SoundCount(game, "Unlock"));
+        Assert.True(game.Player.Check(Condition.InInventory("KeyBronze")));
+        Assert.Equal(1f, Alpha(game, "CupboardFront"), 2);
+
+        game.Player.Tap("LockBronze");
+        game.Host.RunSeconds(1.5f);
+        Assert.Equal(1, SoundCount(game, "Unlock"));
+        Assert.Equal(1f, Alpha(game, "BoxOpen"), 2);
+        Assert.False(game.Get<HitArea2D>("LockBronze").Enabled);
+        Assert.True(game.Player.Check(Condition.Tappable("KeySilver")));
+    }
 }
