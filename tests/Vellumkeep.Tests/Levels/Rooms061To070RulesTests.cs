@@ -191,4 +191,67 @@ public partial class Rooms061To070RulesTests
         Assert.False(game.Get<HitArea2D>("LockBronze").Enabled);
         Assert.True(game.Player.Check(Condition.Tappable("KeySilver")));
     }
+
+    // ------------------------------------------------------------ room 65
+
+    private static void TapSquares(RoomGame game, params int[] squares)
+    {
+        foreach (int i in squares)
+        {
+            game.Player.Tap($"Square{i}");
+            game.Host.RunSeconds(0.1f);
+        }
+    }
+
+    [Fact]
+    public void Room65_ASquareTappedTwiceIsAsItWas()
+    {
+        using var game = EnterRoom(65);
+        TapSquares(game, 4);
+        game.Host.RunSeconds(0.4f);
+        Assert.Equal(1f, Alpha(game, "Square4"), 2);
+        TapSquares(game, 4);
+        game.Host.RunSeconds(0.4f);
+        Assert.Equal(0, game.Get<Level065Square>("Square4").state);
+        Assert.Equal(0f, Alpha(game, "Square4"), 2);
+        Assert.Equal(2, SoundCount(game, "Tap"));
+    }
+
+    [Fact]
+    public void Room65_AnExtraSquareKeepsTheDoorShut_AndTheDoorOpens0_3sAfterThePatternFirstMatches()
+    {
+        using var game = EnterRoom(65);
+        TapSquares(game, 9, 1, 3, 5, 7, 8);
+        game.Host.RunSeconds(1f);
+        Assert.False(game.Room.isCompleteLevel);
+
+        game.Player.Tap("Square9");   // now the board matches the sampler
+        game.Host.RunSeconds(0.2f);
+        Assert.False(game.Room.isCompleteLevel);
+        Assert.True(game.Get<HitArea2D>("Square1").Enabled);
+        game.Host.RunSeconds(0.2f);
+        Assert.True(game.Room.isCompleteLevel);
+        Assert.False(game.Get<HitArea2D>("Square1").Enabled);
+        game.Host.RunSeconds(1f);
+        Assert.Equal(0f, Alpha(game, "SquareBoard"), 2);
+    }
+
+    [Fact]
+    public void Room65_TheClothIgnoresTapsWithoutTheKnife_AndTheKnifeCutsItOnce()
+    {
+        using var game = EnterRoom(65);
+        game.Player.Tap("Cloth");
+        game.Host.RunSeconds(1f);
+        Assert.Equal(0f, Alpha(game, "Cloth"));
+
+        game.PlayFirst(Level065Solution.Steps, 2);   // the knife in hand
+        game.Player.Tap("Cloth");
+        game.Host.RunSeconds(1f);                    // landed, now cutting
+        game.Player.Tap("Cloth");
+        game.Host.RunSeconds(1.5f);
+        Assert.Equal(1, SoundCount(game, "CottonRip"));
+        Assert.Equal(1f, Alpha(game, "Cloth"), 2);
+        Assert.False(game.Player.Check(Condition.InInventory("Knife")));
+        Assert.False(game.Get<HitArea2D>("Cloth").Enabled);
+    }
 }
