@@ -254,4 +254,109 @@ public partial class Rooms061To070RulesTests
         Assert.False(game.Player.Check(Condition.InInventory("Knife")));
         Assert.False(game.Get<HitArea2D>("Cloth").Enabled);
     }
+
+    // ------------------------------------------------------------ room 64
+
+    private static Level064BtnController Panel(RoomGame game) => game.Get<Level064BtnController>("BtnController");
+
+    /// <summary>
+    /// Plays the cycles right (holding what is lit) until one lights <paramref name="lit"/> lamps (the
+    /// room draws them at random); the button numbers under them.
+    /// </summary>
+    private static List<int> Room64WaitForCycle(RoomGame game, int lit)
+    {
+        var panel = Panel(game);
+        for (int cycle = 0; cycle < 20; cycle++)
+        {
+            int beeps = SoundCount(game, "Beep");
+            if (!panel.IsInvoking(nameof(Level064BtnController.CreateCombination)))
+            {
+                var now = panel.validCombinations.Select(b => Array.IndexOf(panel.buttons, b) + 1).ToList();
+                if (now.Count == lit) return now;
+                Room64HoldThroughCheck(game, [.. now]);
+            }
+            Assert.True(game.Host.RunUntil(() => SoundCount(game, "Beep") > beeps, 4f), "a new cycle starts");
+        }
+        throw new InvalidOperationException($"No cycle lit {lit} lamps.");
+    }
+
+    /// <summary>Holds the numbered buttons with fingers of their own through the next check, then lets go.</summary>
+    private static void Room64HoldThroughCheck(RoomGame game, params int[] buttons)
+    {
+        for (int i = 0; i < buttons.Length; i++) game.Player.PressFinger($"Button{buttons[i]}", i + 1);
+        float before = Panel(game).time;
+        game.Host.RunSeconds(before + 0.1f);
+        for (int i = 0; i < buttons.Length; i++) game.Player.LiftFinger(i + 1);
+    }
+
+    [Theory]
+    [InlineData(1, "lit", true)]
+    [InlineData(1, "lit+other", false)]
+    [InlineData(2, "lit", true)]
+    [InlineData(2, "first", false)]
+    [InlineData(1, "none", false)]
+    public void Room64_ACheckIsRightOnlyWhenExactlyTheLitButtonsAreHeld(int lit, string hold, bool right)
+    {
+        using var game = EnterRoom(64);
+        // One right check first, so that a wrong one has something to take away.
+        var first = Room64WaitForCycle(game, 1);
+        Room64HoldThroughCheck(game, [.. first]);
+        Assert.Equal(0.1f, Panel(game).score, 3);
+
+        var lamps = Room64WaitForCycle(game, lit);
+        float before = Panel(game).score;
+        int other = Enumerable.Range(1, 9).First(b => !lamps.Contains(b));
+        int[] held = hold switch
+        {
+            "lit" => [.. lamps],
+            "lit+other" => [lamps[0], other],
+            "first" => [lamps[0]],
+            _ => [],
+        };
+        Room64HoldThroughCheck(game, held);
+        float expected = right ? before + 0.1f : before - 0.1f;
+        Assert.Equal(expected, Panel(game).score, 3);
+        game.Host.RunSeconds(0.3f);
+        Assert.Equal(expected, game.Object("Bar").Transform.LocalScale.Y, 2);
+    }
+
+    [Fact]
+    public void Room64_AWrongCheckAtAnEmptyBarLeavesItEmpty()
+    {
+        using var game = EnterRoom(64);
+        game.Host.RunSeconds(3.2f);   // the first check, nothing held
+        Assert.Equal(0f, Panel(game).score);
+        Assert.Equal(0f, game.Object("Bar").Transform.LocalScale.Y);
+        Assert.Equal(2, SoundCount(game, "Beep"));
+        Assert.False(game.Room.isCompleteLevel);
+    }
+
+    [Fact]
+    public void Room64_TwentyRightChecksInARowWin_AtTheTwentiethCheck()
+    {
+        using var game = EnterRoom(64);
+        game.Play(Level064Solution.Steps);
+        // A beep starts every cycle: the first, and one after each check but the last.
+        Assert.Equal(20, SoundCount(game, "Beep"));
+        Assert.Equal(1, SoundCount(game, "Magic"));
+        Assert.True(Panel(game).score > 2f);
+        Assert.All(Enumerable.Range(1, 9), i => Assert.False(game.Get<HitArea2D>($"Button{i}").Enabled));
+    }
+
+    [Fact]
+    public void Room64_TheDigitKeysHoldTheButtons_TwoAtOnce()
+    {
+        using var game = EnterRoom(64);
+        game.Host.Input.KeyDown("2");
+        game.Host.Input.KeyDown("9");
+        game.Host.RunSeconds(0.3f);
+        Assert.True(game.Get<Level064Button>("Button2").isUsed);
+        Assert.True(game.Get<Level064Button>("Button9").isUsed);
+        Assert.Equal(1f, Alpha(game, "Button9"), 2);
+        game.Host.Input.KeyUp("2");
+        game.Host.RunSeconds(0.3f);
+        Assert.False(game.Get<Level064Button>("Button2").isUsed);
+        Assert.True(game.Get<Level064Button>("Button9").isUsed);
+        Assert.Equal(2, SoundCount(game, "Tap"));
+    }
 }

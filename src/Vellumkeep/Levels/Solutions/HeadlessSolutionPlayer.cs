@@ -167,6 +167,10 @@ public sealed class HeadlessSolutionPlayer : ISolutionPlayer
 
     public void Hold(string objectName, float seconds) => _host.Hold(PathTo(objectName), seconds);
 
+    public void PressFinger(string objectName, int finger) => _host.PressAndHold(PathTo(objectName), HeadlessHost.PrimaryPointer + finger);
+
+    public void LiftFinger(int finger) => _host.Release(HeadlessHost.PrimaryPointer + finger);
+
     public void Tilt(TiltSide side, float seconds)
     {
         switch (side)

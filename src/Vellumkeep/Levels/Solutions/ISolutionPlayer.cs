@@ -43,6 +43,17 @@ public interface ISolutionPlayer
 
     void Hold(string objectName, float seconds);
 
+    /// <summary>
+    /// Put finger <paramref name="finger"/> (1 and up; each a pointer of its own) down on the object and
+    /// leave it there, one frame; several fingers can be down at once.
+    /// </summary>
+    void PressFinger(string objectName, int finger) =>
+        throw new NotSupportedException("These hands have one finger.");
+
+    /// <summary>Lift finger <paramref name="finger"/> where it is, one frame.</summary>
+    void LiftFinger(int finger) =>
+        throw new NotSupportedException("These hands have one finger.");
+
     void Tilt(TiltSide side, float seconds);
 
     /// <summary>Hold the device tipped so it reads (x, y) in g for the given time (a ball steered both ways at once).</summary>

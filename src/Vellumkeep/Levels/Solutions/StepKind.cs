@@ -27,4 +27,6 @@ public enum StepKind
     DragAlong,
     /// <summary>Tap an object only if a condition holds at this moment; otherwise do nothing (react to what the room shows).</summary>
     TapIf,
+    /// <summary>Keep a finger on each of several objects while its own condition holds, until a condition holds (hold the buttons whose lamps are lit).</summary>
+    HoldWhile,
 }
