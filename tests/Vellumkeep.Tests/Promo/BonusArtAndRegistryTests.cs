@@ -24,10 +24,10 @@ public class BonusArtAndRegistryTests
     }
 
     [Fact]
-    public void TheRegistry_FindsBonusLevels1To3_WithNothingWrong()
+    public void TheRegistry_FindsAllSixBonusLevels_WithNothingWrong()
     {
         Assert.Empty(PromoLevelRegistry.Problems);
-        Assert.Equal([1, 2, 3], PromoLevelRegistry.Levels.Select(l => l.Id));
+        Assert.Equal([1, 2, 3, 4, 5, 6], PromoLevelRegistry.Levels.Select(l => l.Id));
         Assert.Equal("PromoLevels/Prefabs/PromoLevel03", PromoLevelRegistry.Get(3).ResourcePath);
         Assert.All(PromoLevelRegistry.Levels, l => Assert.True(l.Solution.IsBonus));
     }

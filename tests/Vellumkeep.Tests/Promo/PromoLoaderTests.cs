@@ -91,22 +91,17 @@ public class PromoLoaderTests
     }
 
     [Fact]
-    public void ReleasedButNotInTheGameYet_ShowsComing_AndATapSaysSoInsteadOfLoading()
+    public void WithAllSixReleased_EveryIconShowsItsNumber_AndNoneSaysComing()
     {
-        using var game = new BonusGame(Stored(5, BonusGame.Start + TimeSpan.FromHours(5)));
+        using var game = new BonusGame(Stored(6, BonusGame.Start + TimeSpan.FromHours(5)));
         game.OpenBonusPage();
-        var fourth = game.Icon(4);
-        Assert.True(fourth.IsOpen);
-        Assert.Equal(PromoIcon.LABEL_COMING_SOON, fourth.caption!.labelKey);
-        Assert.Equal(PromoIcon.ComingTint, fourth.iconImg!.Color);
-
-        game.Host.Tap(HeadlessHost.PathOf(fourth.SceneObject));
-        game.Host.RunSeconds(1.5f);
-
-        Assert.Null(game.Loader.currentLocation);
-        Assert.False(game.Loader.blackHover!.SceneObject.ActiveSelf);
-        Assert.True(game.Ui.uiMenu!.ActiveInHierarchy);
-        Assert.Equal(PromoLoader.LABEL_COMING, game.Ui.alertPanel!.label!.labelKey);
+        for (int bonus = 1; bonus <= PromoLevelRegistry.BonusCount; bonus++)
+        {
+            var icon = game.Icon(bonus);
+            Assert.True(icon.IsOpen, $"bonus {bonus} is released");
+            Assert.NotEqual(PromoIcon.LABEL_COMING_SOON, icon.caption!.labelKey);
+            Assert.NotEqual(PromoIcon.ComingTint, icon.iconImg!.Color);
+        }
         Assert.Empty(game.Errors);
     }
 

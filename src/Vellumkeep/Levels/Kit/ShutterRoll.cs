@@ -23,7 +23,8 @@ public sealed class ShutterRoll : Script
         if (r == null) return;
         _shut ??= r.Sprite;
         if (_shut == null) return;
-        float lift = Transform.LocalPosition.Y - restY;
+        // In the picture's own units: a door drawn smaller than its art lifts further per unit of art.
+        float lift = (Transform.LocalPosition.Y - restY) / Math.Max(Transform.LocalScale.Y, 1e-4f);
         if (Math.Abs(lift - _lastLift) < 1e-4f) return;
         _lastLift = lift;
         if (lift <= 1e-4f)
