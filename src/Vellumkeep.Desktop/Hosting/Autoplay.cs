@@ -322,6 +322,23 @@ internal sealed partial class Autoplay : ISolutionPlayer
         }
     }
 
+    // Extra fingers go through the router's touch path, each a touch point of its own.
+    private readonly Dictionary<int, XnaVector2> _fingers = [];
+
+    public void PressFinger(string objectName, int finger)
+    {
+        var p = ToWindow(PointOf(objectName));
+        _router.TouchDown(finger, p);
+        _fingers[finger] = p;
+        Frame();
+    }
+
+    public void LiftFinger(int finger)
+    {
+        if (_fingers.Remove(finger, out var p)) _router.TouchUp(finger, p);
+        Frame();
+    }
+
     public void Tilt(TiltSide side, float seconds) => HoldKeys(seconds, side switch
     {
         TiltSide.Left => Keys.Left,

@@ -68,6 +68,10 @@ public sealed class PacedSolutionPlayer : ISolutionPlayer
         _inner.HoldTogether(objectNames, seconds);
     }
 
+    public void PressFinger(string objectName, int finger) => _inner.PressFinger(objectName, finger);
+
+    public void LiftFinger(int finger) => _inner.LiftFinger(finger);
+
     public void Tilt(TiltSide side, float seconds) => _inner.Tilt(side, seconds);
     public void TiltTo(float x, float y, float seconds) => _inner.TiltTo(x, y, seconds);
     public void Shake() => _inner.Shake();

@@ -8,7 +8,6 @@ using Xunit;
 namespace Vellumkeep.Tests.Levels;
 
 /// <summary>The rules of rooms 66 to 70 where they can break: what a room ignores, when its steps become possible, and the mended faults.</summary>
-[Collection("Game")]
 public partial class Rooms061To070RulesTests
 {
     private static RoomGame EnterRoom066To070(int room)

@@ -15,6 +15,8 @@ public class SolutionRunnerTests
         public HashSet<string> Things = new() { "Lamp", "Door" };
         public HashSet<string> Tappable = new() { "Lamp" };
         public Func<float, bool> Complete = _ => false;
+        /// <summary>Whether the named thing shows at a moment (for the conditions that watch it).</summary>
+        public Func<string, float, bool> ShownAt = (_, _) => false;
 
         public float FrameSeconds => 0.25f;
         public float ElapsedSeconds { get; private set; }
@@ -24,6 +26,7 @@ public class SolutionRunnerTests
             ConditionKind.Tappable => Tappable.Contains(c.Objects[0]),
             ConditionKind.AnyTappable => c.Objects.Any(Tappable.Contains),
             ConditionKind.RoomComplete => Complete(ElapsedSeconds),
+            ConditionKind.Shown => ShownAt(c.Objects[0], ElapsedSeconds),
             _ => false,
         };
         public void Tap(string objectName) => Log.Add($"tap {objectName}");
@@ -31,6 +34,8 @@ public class SolutionRunnerTests
         public Vector2 PositionOf(string objectName) => new(1, 2);
         public void Hold(string objectName, float seconds) => Log.Add($"hold {objectName}");
         public void HoldTogether(IReadOnlyList<string> objectNames, float seconds) => Log.Add($"hold {string.Join(" + ", objectNames)}");
+        public void PressFinger(string objectName, int finger) { Log.Add($"press {objectName} {finger}"); ElapsedSeconds += FrameSeconds; }
+        public void LiftFinger(int finger) { Log.Add($"lift {finger}"); ElapsedSeconds += FrameSeconds; }
         public void Tilt(TiltSide side, float seconds) => Log.Add($"tilt {side}");
         public void TiltTo(float x, float y, float seconds) => Log.Add($"tilt to {x} {y}");
         public void Shake() => Log.Add("shake");
@@ -100,6 +105,29 @@ public class SolutionRunnerTests
         var missing = Assert.Throws<SolutionFailedException>(() =>
             new SolutionRunner(new FakeHands()).Play(new Solution(42, Step.TapIf("Ghost", Condition.RoomComplete))));
         Assert.Contains("Ghost", missing.Reason);
+    }
+
+    [Theory]
+    [InlineData(2.5f, "press Lamp 1|press Door 2|lift 1|lift 2")]   // each finger lifted as its sign goes
+    [InlineData(1.2f, "press Lamp 1|press Door 2|lift 1|lift 2")]   // done with both down: both lifted at the end
+    [InlineData(0.6f, "press Lamp 1|lift 1")]
+    public void HoldWhile_KeepsAFingerOnEachThingWhileItsSignShows_AndLiftsThemAllAtTheEnd(float doneAt, string expected)
+    {
+        var hands = new FakeHands
+        {
+            Tappable = ["Lamp", "Door"],
+            Complete = t => t >= doneAt,
+            ShownAt = (name, t) => name == "LampSign" ? t is >= 0.5f and < 1.5f : t is >= 1f and < 2f,
+        };
+        new SolutionRunner(hands).Play(new Solution(42, Step.HoldWhile(Condition.RoomComplete, "the bar fills", 10f,
+            ("Lamp", Condition.Shown("LampSign")), ("Door", Condition.Shown("DoorSign")))));
+        Assert.Equal(expected.Split('|'), hands.Log);
+
+        var never = new FakeHands { ShownAt = (_, _) => true };
+        var e = Assert.Throws<SolutionFailedException>(() => new SolutionRunner(never).Play(new Solution(42,
+            Step.HoldWhile(Condition.RoomComplete, "never", 1f, ("Lamp", Condition.Shown("LampSign"))))));
+        Assert.Contains("1 s", e.Reason);
+        Assert.Equal(["press Lamp 1", "lift 1"], never.Log);
     }
 
     [Fact]

@@ -173,6 +173,9 @@ public sealed class HeadlessSolutionPlayer : ISolutionPlayer
         _host.RunSeconds(seconds);
         for (int i = 0; i < objectNames.Count; i++) _host.Release(HeadlessHost.PrimaryPointer + i);
     }
+    public void PressFinger(string objectName, int finger) => _host.PressAndHold(PathTo(objectName), HeadlessHost.PrimaryPointer + finger);
+
+    public void LiftFinger(int finger) => _host.Release(HeadlessHost.PrimaryPointer + finger);
 
     public void Tilt(TiltSide side, float seconds)
     {

@@ -49,6 +49,15 @@ public interface ISolutionPlayer
     /// </summary>
     void HoldTogether(IReadOnlyList<string> objectNames, float seconds) =>
         throw new NotSupportedException("These hands cannot hold several things at once.");
+    /// Put finger <paramref name="finger"/> (1 and up; each a pointer of its own) down on the object and
+    /// leave it there, one frame; several fingers can be down at once.
+    /// </summary>
+    void PressFinger(string objectName, int finger) =>
+        throw new NotSupportedException("These hands have one finger.");
+
+    /// <summary>Lift finger <paramref name="finger"/> where it is, one frame.</summary>
+    void LiftFinger(int finger) =>
+        throw new NotSupportedException("These hands have one finger.");
 
     void Tilt(TiltSide side, float seconds);
 

@@ -141,6 +141,9 @@ public sealed class SolutionRunner
             case StepKind.Repeat:
                 return Repeat(step);
 
+            case StepKind.HoldWhile:
+                return HoldWhile(step);
+
             default:
                 return $"unknown step kind {step.Kind}";
         }
@@ -157,6 +160,44 @@ public sealed class SolutionRunner
             }
         }
         return _player.Check(step.Until!) ? null : $"still not true after {step.Rounds} rounds";
+    }
+
+    private string? HoldWhile(Step step)
+    {
+        foreach (var name in step.Objects)
+        {
+            if (!_player.Exists(name)) return $"there is no '{name}' in the room";
+        }
+        var down = new bool[step.Objects.Count];
+        float start = _player.ElapsedSeconds;
+        try
+        {
+            while (!_player.Check(step.Until!))
+            {
+                if (_player.ElapsedSeconds - start >= step.Seconds) return $"still not true after {step.Seconds} s";
+                bool moved = false;
+                for (int i = 0; i < down.Length; i++)
+                {
+                    bool want = _player.Check(step.HoldWhen[i]);
+                    if (want == down[i]) continue;
+                    if (want)
+                    {
+                        if (!_player.Check(Condition.Tappable(step.Objects[i]))) continue;
+                        _player.PressFinger(step.Objects[i], i + 1);
+                    }
+                    else _player.LiftFinger(i + 1);
+                    down[i] = want;
+                    moved = true;
+                }
+                if (!moved) _player.RunSeconds(_player.FrameSeconds);
+            }
+            return null;
+        }
+        finally
+        {
+            for (int i = 0; i < down.Length; i++)
+                if (down[i]) _player.LiftFinger(i + 1);
+        }
     }
 
     private string? NotTappable(string name)

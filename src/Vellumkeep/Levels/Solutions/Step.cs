@@ -29,6 +29,8 @@ public sealed class Step
     public Condition? Until { get; private init; }
     /// <summary>The steps a <see cref="StepKind.Repeat"/> plays in each round.</summary>
     public IReadOnlyList<Step> Body { get; private init; } = [];
+    /// <summary>For <see cref="StepKind.HoldWhile"/>: when each of <see cref="Objects"/> is to be held, in the same order.</summary>
+    public IReadOnlyList<Condition> HoldWhen { get; private init; } = [];
     /// <summary>At most this many rounds of a <see cref="StepKind.Repeat"/>.</summary>
     public int Rounds { get; private init; }
 
@@ -134,6 +136,25 @@ public sealed class Step
         return new(StepKind.Repeat) { Until = until, Text = reason, Rounds = rounds, Body = body };
     }
 
+    /// <summary>
+    /// Keep a finger on each object while its condition holds — put it down when the condition starts to
+    /// hold, lift it when it stops, several fingers at once — until <paramref name="until"/> holds (then
+    /// every finger is lifted); fails after <paramref name="timeout"/> seconds without it. A player
+    /// holding the buttons whose lamps are lit, as the lamps change.
+    /// </summary>
+    public static Step HoldWhile(Condition until, string reason, float timeout, params (string Object, Condition When)[] fingers)
+    {
+        if (fingers.Length == 0) throw new ArgumentException("A hold needs at least one object.", nameof(fingers));
+        return new(StepKind.HoldWhile)
+        {
+            Objects = fingers.Select(f => f.Object).ToArray(),
+            HoldWhen = fingers.Select(f => f.When).ToArray(),
+            Until = until,
+            Text = reason,
+            Seconds = timeout,
+        };
+    }
+
     /// <summary>The step as a walkthrough line ("drag Cover by (0, 1.25)").</summary>
     public override string ToString() => Kind switch
     {
@@ -153,6 +174,7 @@ public sealed class Step
         StepKind.Wait => $"wait {N(Seconds)} s",
         StepKind.TapWhen => $"tap {Object} when {Until} ({Text})",
         StepKind.TapIf => $"tap {Object} if {Until}",
+        StepKind.HoldWhile => $"hold each of {string.Join(", ", Objects)} while its sign shows, until {Until} ({Text})",
         StepKind.Repeat => $"repeat {string.Join(", ", Body)} until {Until} ({Text})",
         StepKind.HoldTogether => $"hold {string.Join(" and ", Objects)} together for {N(Seconds)} s",
         StepKind.DragAlong => $"drag {Object} along {string.Join(", ", Stops.Select(p => $"({N(p.X)}, {N(p.Y)}) for {N(p.Z)} s"))}",

@@ -29,4 +29,6 @@ public enum StepKind
     TapIf,
     /// <summary>Put a finger on each of several objects, keep them all down for a while, then lift them (two buttons held at once).</summary>
     HoldTogether,
+    /// <summary>Keep a finger on each of several objects while its own condition holds, until a condition holds (hold the buttons whose lamps are lit).</summary>
+    HoldWhile,
 }
