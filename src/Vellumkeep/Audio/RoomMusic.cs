@@ -11,7 +11,7 @@ namespace Vellumkeep.Audio;
 /// </summary>
 public static class RoomMusic
 {
-    public const int RoomCount = Levels.RoomRegistry.RoomCount;
+    public const int RoomCount = Game.RoomPaths.RoomCount;
 
     /// <summary>The loop of every bonus mini-game.</summary>
     public const string BonusLevelLoop = MusicBank.LoopBonus;

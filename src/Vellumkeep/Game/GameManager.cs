@@ -38,9 +38,9 @@ public class GameManager : Script
 
     public static GameManager? Instance { get; private set; }
 
-    public const string LOCATION_PATH_FORMAT = Levels.RoomRegistry.TemplatePathFormat;
+    public const string LOCATION_PATH_FORMAT = RoomPaths.TemplatePathFormat;
 
-    public int maxLevels = Levels.RoomRegistry.RoomCount;
+    public int maxLevels = RoomPaths.RoomCount;
     public Camera? gameCamera;
     public Transform? levelsContainer;
     public Image? blackHover;
@@ -60,7 +60,7 @@ public class GameManager : Script
     private Coroutine? roomSwitch;
     private IAppLifecycle? lifecycle;
 
-    public static string LocationPath(int id) => Levels.RoomRegistry.TemplatePath(id);
+    public static string LocationPath(int id) => RoomPaths.TemplatePath(id);
 
     // The screens, hints, inventory, sound and services, as the set-up plugged them in.
     private IGameScreens? Screens => Runtime.Services.Get<IGameScreens>();

@@ -26,7 +26,7 @@ public class PreferencesManager : Script
     public static readonly string LANGUAGE_RU = "ru-RU";
 
     /// <summary>Rooms are numbered 1 to this; a stored room number outside reads clamped into it.</summary>
-    public const int MAX_LEVEL_ID = Levels.RoomRegistry.RoomCount;
+    public const int MAX_LEVEL_ID = RoomPaths.RoomCount;
 
     /// <summary>The starting balance written on the first run.</summary>
     public const int START_BALANCE = 60;

@@ -1,8 +1,9 @@
-using System.Globalization;
 using System.Reflection;
 using System.Text.RegularExpressions;
 using Vellumkeep.Engine.Resources;
 using Vellumkeep.Levels.Solutions;
+
+using Vellumkeep.Game;
 
 namespace Vellumkeep.Levels;
 
@@ -12,17 +13,17 @@ namespace Vellumkeep.Levels;
 /// <c>Vellumkeep.Levels.RoomsNNNToMMM</c> holding, for each room, a static class <c>LocationNNN</c>
 /// (with <c>public const int Id</c> and <c>public static Template Create()</c>) and a static class
 /// <c>LevelNNNSolution</c> (with <c>public static readonly Solution Steps</c>).
-/// The game's room count and the rooms' resource path are defined here and nowhere else.
+/// The game's room count and the rooms' resource path are the game's own (<see cref="RoomPaths"/>).
 /// </summary>
 public static partial class RoomRegistry
 {
     /// <summary>How many rooms the finished game has (the level grid's size, the last room).</summary>
-    public const int RoomCount = 100;
+    public const int RoomCount = RoomPaths.RoomCount;
 
     /// <summary>The resource path of a room's template, with the room number.</summary>
-    public const string TemplatePathFormat = "Locations/Location{0:D3}";
+    public const string TemplatePathFormat = RoomPaths.TemplatePathFormat;
 
-    public static string TemplatePath(int id) => string.Format(CultureInfo.InvariantCulture, TemplatePathFormat, id);
+    public static string TemplatePath(int id) => RoomPaths.TemplatePath(id);
 
     private static readonly Lazy<RoomScan> s_scan = new(() => Scan(typeof(RoomRegistry).Assembly.GetTypes()));
 

@@ -20,9 +20,6 @@ public class GameLayerTests
         // the rooms and their tests read them back as such.
         "LocationController -> Hints",
         "LocationController -> Interaction",
-        // The room count and the rooms' template path are written once, in the room registry.
-        "GameManager -> Levels",
-        "PreferencesManager -> Levels",
     ];
 
     private static readonly Regex UsingDirective = new(

@@ -83,7 +83,7 @@ public partial class RoomRegistryTests
             .Select(x => $"{Path.GetRelativePath(src, x.f)}:{x.i + 1}: {x.line.Trim()}")
             .ToList();
         Assert.Equal(2, hits.Count);
-        Assert.All(hits, h => Assert.StartsWith(Path.Combine("Levels", "RoomRegistry.cs"), h));
+        Assert.All(hits, h => Assert.StartsWith(Path.Combine("Game", "RoomPaths.cs"), h));
     }
 
     private static string RepoRoot()
