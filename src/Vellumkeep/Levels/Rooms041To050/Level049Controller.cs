@@ -80,7 +80,7 @@ public sealed class Level049Controller : Script
             label?.DOFade(alpha, FadeTime);
         }
         if (delay <= 0f) Show();
-        else DOVirtual.DelayedCall(Runtime, delay, Show);
+        else Invoke(nameof(Show), Show, delay);
     }
 
     public void Reset()

@@ -191,14 +191,16 @@ public class PromoLevel02Controller : Script
         IsClearing = true;
         AudioManager.Instance?.PlaySound("Error");
         Transform.DOShakePosition(STUCK_DELAY * 0.6f, 0.08f);
-        DOVirtual.DelayedCall(Runtime, STUCK_DELAY, () =>
-        {
-            foreach (var cell in cellsOnLine)
-                if (cell?.GetChild() is { } item) ToStack(item);
-            IsClearing = false;
-            AddedItem();
-            AddedItem();
-        }).SetLink(SceneObject);
+        Invoke(nameof(RestartBoard), RestartBoard, STUCK_DELAY);
+    }
+
+    private void RestartBoard()
+    {
+        foreach (var cell in cellsOnLine)
+            if (cell?.GetChild() is { } item) ToStack(item);
+        IsClearing = false;
+        AddedItem();
+        AddedItem();
     }
 
     /// <summary>The first watermelon: the board is won and, a moment later, the watermelon is on the table.</summary>
@@ -209,11 +211,13 @@ public class PromoLevel02Controller : Script
         AudioManager.Instance?.PlaySound("Magic");
         var hit = GetComponent<HitArea2D>();
         if (hit != null) hit.Enabled = false;
-        DOVirtual.DelayedCall(Runtime, VICTORY_DELAY, () =>
-        {
-            board?.SetActive(false);
-            tableWatermelon?.SetActive(true);
-        }).SetLink(board ?? SceneObject);
+        Invoke(nameof(WatermelonToTable), WatermelonToTable, VICTORY_DELAY);
         Enabled = false;
+    }
+
+    private void WatermelonToTable()
+    {
+        board?.SetActive(false);
+        tableWatermelon?.SetActive(true);
     }
 }
