@@ -53,7 +53,7 @@ public static class Location096
     private static readonly float[] RingX = [-2.35f, -0.25f, -1.3f];
     private const float RingY = 2.2f;
     private static readonly Vector2 ConsoleAt = new(-1.3f, 0.1f);
-    private static readonly float[] LeverX = [-2.35f, -1.3f, -0.25f];
+    private static readonly float[] LeverX = [-2.25f, -1.3f, -0.35f];
     /// <summary>The handle's foot on its plate, and the plate's lean at rest (the handle swings a quarter turn from it).</summary>
     private static readonly Vector2 PivotOnPlate = new(0f, -0.3f);
     private const float RestLean = 45f;
