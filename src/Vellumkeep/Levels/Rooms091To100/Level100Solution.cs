@@ -12,7 +12,8 @@ public static class Level100Solution
     [
         Step.Tap("LittlePicture"),
         Step.WaitUntil(Condition.Tappable(Location100.PieceName(Location100.StartLayout[0])), "the board comes forward"),
-        .. Swaps().Select(place => Step.DragTo(Location100.PieceName(place), Location100.CellInRoom(place).X, Location100.CellInRoom(place).Y)),
+        // The piece sits under the finger itself, so the finger goes right onto each place.
+        .. Swaps().Select(place => Step.DragAlong(Location100.PieceName(place), (Location100.CellInRoom(place).X, Location100.CellInRoom(place).Y, 0.1f))),
         Step.WaitUntil(Condition.RoomComplete, "the keep at sunrise is whole and the board goes back"),
     ]);
 
