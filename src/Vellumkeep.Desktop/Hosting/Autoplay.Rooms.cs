@@ -132,6 +132,24 @@ internal sealed partial class Autoplay
             runner.Play(solution);
             if (!RunUntil(() => Check(Condition.RoomComplete), 3))
                 throw new InvalidOperationException("every step was played but the room is not won");
+            if (id == RoomRegistry.RoomCount)
+            {
+                // The last room ends the game: the end-of-game window comes instead of the next-room button.
+                if (!RunUntil(() => Ui.GetCurrentWindow() is UIEndLevelWindow, LocationController.COMPLETE_DELAY + 5))
+                    throw new InvalidOperationException("the last room was won but the end-of-game window did not come");
+                RunSeconds(0.7f);
+                Shot($"{name}-3-end");
+                // Its Menu button is the way out.
+                var menu = Descendant(Ui.GetCurrentWindow()!.SceneObject, "MenuButton")
+                    ?? throw new InvalidOperationException("the end-of-game window has no Menu button");
+                TapAt(_look!.ScreenPointOf(HeadlessHost.PathOf(menu)));
+                if (!RunUntil(InMenu, 10))
+                    throw new InvalidOperationException("the end-of-game window's Menu button did not lead to the menu");
+                _results.Add((target, null));
+                Say(string.Create(CultureInfo.InvariantCulture,
+                    $"{target} won in {_runtime.Time.Time - start:F1} s of play ({clock.Elapsed.TotalSeconds:F0} s); the end-of-game window led back to the menu"));
+                return false;
+            }
             var button = Ui.buttonNextLevel ?? throw new InvalidOperationException("the game has no next-room button");
             if (!RunUntil(() => button.SceneObject.ActiveInHierarchy && button.AcceptsTaps, LocationController.COMPLETE_DELAY + 5))
                 throw new InvalidOperationException("the door opened but the next-room button did not come");

@@ -80,6 +80,8 @@ public partial class RoomRegistryTests
             .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
             .SelectMany(f => File.ReadLines(f).Select((line, i) => (f, line, i)))
             .Where(x => CountOrPathLiteral().IsMatch(x.line) && x.line.Contains("const", StringComparison.Ordinal))
+            // The last room's own number is not the room count written again.
+            .Where(x => !x.line.Contains("const int Id =", StringComparison.Ordinal))
             .Select(x => $"{Path.GetRelativePath(src, x.f)}:{x.i + 1}: {x.line.Trim()}")
             .ToList();
         Assert.Equal(2, hits.Count);

@@ -2,6 +2,7 @@ using Vellumkeep.Engine.Hosting;
 using Vellumkeep.Game;
 using Vellumkeep.Levels;
 using Vellumkeep.Tests.Playthroughs;
+using Vellumkeep.Ui;
 using Xunit;
 
 namespace Vellumkeep.Tests.Levels;
@@ -56,16 +57,28 @@ public class RoomSequenceTests
                 && !game.Game.blackHover!.SceneObject.ActiveSelf, 5f), $"room {id} did not open");
             host.Step();
             game.Play(RoomRegistry.SolutionOf(id));
+            if (id == RoomRegistry.RoomCount)
+            {
+                // The last room leads to the end-of-game window, whose Menu button goes back to the menu.
+                Assert.True(host.RunUntil(() => game.Ui.GetCurrentWindow() is UIEndLevelWindow, 3f), "the last room shows no end-of-game window");
+                Assert.False(game.Ui.buttonNextLevel!.SceneObject.ActiveInHierarchy);
+                host.RunSeconds(0.6f);
+                host.Tap(HeadlessHost.PathOf(host.GetObject("MenuButton")));
+                break;
+            }
             var next = game.Ui.buttonNextLevel!;
             Assert.True(host.RunUntil(() => next.SceneObject.ActiveInHierarchy && next.AcceptsTaps, 3f), $"room {id} shows no next-room button");
             game.CloseWindows();
             if (id < last) host.Tap(HeadlessHost.PathOf(next.SceneObject));
         }
 
-        // Back to the menu through the pause window.
-        host.Tap(HeadlessHost.PathOf(host.GetObject("PauseButton")));
-        host.RunSeconds(0.6f);
-        host.Tap(HeadlessHost.PathOf(host.GetObject("MenuButton")));
+        // Back to the menu through the pause window (the end-of-game window took the player there already).
+        if (last < RoomRegistry.RoomCount)
+        {
+            host.Tap(HeadlessHost.PathOf(host.GetObject("PauseButton")));
+            host.RunSeconds(0.6f);
+            host.Tap(HeadlessHost.PathOf(host.GetObject("MenuButton")));
+        }
         Assert.True(host.RunUntil(() => game.Game.currentLocationController is not { IsAlive: true } && game.Ui.uiMenu!.ActiveInHierarchy, 4f));
 
         foreach (int id in rooms) Assert.Equal(GameManager.LevelState.COMPLETED, game.Prefs.GetLevelState(id));

@@ -1,6 +1,7 @@
 using Vellumkeep.Engine.Hosting;
 using Vellumkeep.Game;
 using Vellumkeep.Levels;
+using Vellumkeep.Ui;
 using Xunit;
 
 namespace Vellumkeep.Tests.Playthroughs;
@@ -26,6 +27,11 @@ public class PlaythroughTests
 
         Assert.True(game.Room.isCompleteLevel);
         Assert.Equal(GameManager.LevelState.COMPLETED, game.Prefs.GetLevelState(room));
+        if (room == RoomRegistry.RoomCount)
+        {
+            LastRoomEndsTheGame(game);
+            return;
+        }
         Assert.Equal(GameManager.LevelState.OPENED, game.Prefs.GetLevelState(room + 1));
         game.Host.RunSeconds(LocationController.COMPLETE_DELAY + 0.6f);
         game.CloseWindows();
@@ -42,6 +48,17 @@ public class PlaythroughTests
             game.Host.Tap(HeadlessHost.PathOf(button.SceneObject));
             Assert.True(game.Host.RunUntil(() => game.Game.currentLocationController?.id == room + 1, 3f));
         }
+        Assert.Empty(game.Errors);
+        Assert.Equal(0, game.Runtime.ScriptErrorCount);
+    }
+
+    /// <summary>The last room leads nowhere: the end-of-game window opens in place of the next-room button.</summary>
+    private static void LastRoomEndsTheGame(RoomGame game)
+    {
+        game.Host.RunSeconds(LocationController.COMPLETE_DELAY + 0.6f);
+        Assert.Contains("CompleteLevel", game.Sounds);
+        Assert.IsType<UIEndLevelWindow>(game.Ui.GetCurrentWindow());
+        Assert.False(game.Ui.buttonNextLevel!.SceneObject.ActiveInHierarchy);
         Assert.Empty(game.Errors);
         Assert.Equal(0, game.Runtime.ScriptErrorCount);
     }
