@@ -2,6 +2,7 @@ using System.Numerics;
 using Vellumkeep.Content;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Input;
+using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Engine.Tweening;
 using Vellumkeep.Game;
 using Vellumkeep.Hints;
@@ -25,6 +26,8 @@ public sealed class Level099Button : Script, IPointerClickHandler
     public Level099CellController? cellController;
     public LocationController? controller;
     public TutorialStar? star;
+    /// <summary>The little board's picture once the tiles are in order.</summary>
+    public Sprite? doneLook;
 
     private Vector3 _fieldHome;
 
@@ -54,6 +57,8 @@ public sealed class Level099Button : Script, IPointerClickHandler
         field.DOScale(SmallScale, MoveTime).OnComplete(() =>
         {
             field.SceneObject.SetActive(false);
+            var look = GetComponent<SpriteRenderer>();
+            if (look != null && doneLook != null) look.Sprite = doneLook;
             if (door != null) DoorOpener.LiftLocal(door, DoorUp, DoorTime, controller, DoorDelay);
         });
     }

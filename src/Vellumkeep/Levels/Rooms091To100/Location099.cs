@@ -22,6 +22,7 @@ public static class Location099
     private static readonly Sprite Housing = KitArt.DoorHousing;
     private static readonly Sprite Board = KitArt.Room(Id, "board.svg", 540, 620);
     private static readonly Sprite LittleBoard = KitArt.Room(Id, "little-board.svg", 104, 130);
+    private static readonly Sprite LittleBoardDone = KitArt.Room(Id, "little-board-done.svg", 104, 130);
     private static readonly Sprite ResetButton = KitArt.Room(Id, "reset.svg", 72, 76);
     private static readonly Sprite LastTile = KitArt.Room(Id, "tile-16.svg", 112, 112);
     private static readonly Sprite[] Tiles = [.. Enumerable.Range(1, 15).Select(n => KitArt.Room(Id, $"tile-{n:D2}.svg", 112, 112))];
@@ -55,8 +56,8 @@ public static class Location099
         var room = new RoomBuilder(runtime, Id, Theme);
         var door = room.Door(DoorX, Door);
         room.Dress(SetDressing.WindowDay, new Vector2(-1.55f, 2.35f));
-        room.Dress(SetDressing.ClockWall, new Vector2(-0.15f, 2.6f));
-        room.DressCeiling(SetDressing.LampHanging, 0.05f, drop: 0.2f);
+        room.Dress(SetDressing.ClockWall, new Vector2(-0.4f, 0.3f));
+        room.DressCeiling(SetDressing.LampHanging, -0.3f, drop: 0.1f);
         room.Dress(SetDressing.ShelfJars, new Vector2(-1.6f, -1.1f));
         room.DressFloor(SetDressing.PlantPot, 2.6f, forward: 0.35f);
 
@@ -101,6 +102,7 @@ public static class Location099
         button.cellController = controller;
         button.controller = room.Controller;
         button.star = room.Star("StarLittleBoard", LittleBoardAt);
+        button.doneLook = LittleBoardDone;
         controller.button = button;
         return room.Build();
     }
