@@ -29,8 +29,8 @@ public static class Location099
 
     /// <summary>
     /// The tile on each place at the start, row by row from the top left; 0 is the empty place. It can
-    /// be put in order (an even number of swaps away from the order, the empty place then back in its
-    /// row parity) in 18 slides at the fewest.
+    /// be put in order (its inversions plus the empty place's row from the top are odd, as in the order
+    /// itself), in 18 slides at the fewest.
     /// </summary>
     public static readonly int[] StartLayout = [2, 3, 0, 4, 1, 9, 6, 8, 5, 11, 12, 7, 13, 10, 14, 15];
     /// <summary>A shortest way: the tiles to tap, in order.</summary>
