@@ -38,6 +38,9 @@ public sealed class ResourceRegistry
     public void RegisterLazy(string path, Func<object> build) => _assets[path] = new Pending(build);
 
     public bool Contains(string path) => _assets.ContainsKey(path);
+
+    /// <summary>Forgets what is registered under the path (a build that leaves a room out); false when nothing was.</summary>
+    public bool Remove(string path) => _assets.Remove(path);
     public IEnumerable<string> Paths => _assets.Keys;
 
     /// <summary>Assets registered as builders that have not been made yet.</summary>

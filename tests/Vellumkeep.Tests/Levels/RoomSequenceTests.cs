@@ -97,8 +97,9 @@ public class RoomSequenceTests
     [Fact]
     public void AfterTheLastRoomSoFar_TheNextRoomButtonSaysMoreAreComing_AndStays()
     {
-        int last = RoomRegistry.Ids.First(id => id < RoomRegistry.RoomCount && !RoomRegistry.Exists(id + 1));
-        using var game = new RoomGame();
+        // A build whose rooms stop at 50 (the game being filled in): room 51 is left out.
+        const int last = 50;
+        using var game = new RoomGame(beforeStart: g => g.Runtime.Resources.Remove(RoomRegistry.TemplatePath(last + 1)));
         game.Enter(last);
         game.Play(RoomRegistry.SolutionOf(last));
         var next = game.Ui.buttonNextLevel!;
