@@ -63,6 +63,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private TextRenderer? _text;
     private SceneDrawer? _drawer;
     private RetainedFrame? _retained;
+    private GlxSubBuffer? _subBuffer;
+    private PresentPlan? _present;
     private OverlayDrawer? _overlays;
     private ScreenshotTaker? _screenshots;
     private VideoTextures? _videoTextures;
@@ -78,6 +80,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _drewLastTick = true;
     private bool _capture;
     private string? _autoplayShot;
+    private bool _shotAfterPresent;
     private readonly Stopwatch _tickClock = Stopwatch.StartNew();
 
     public DesktopGame(LaunchOptions options, HostContext context, SceneBuilder build, Stopwatch sinceStart)
@@ -160,6 +163,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _videoTextures = new VideoTextures(GraphicsDevice);
         _drawer = new SceneDrawer(GraphicsDevice, _batch, _art, _text, _videoTextures);
         _retained = new RetainedFrame(GraphicsDevice, _batch, _drawer);
+        _subBuffer = GlxSubBuffer.TryCreate(out var noParts);
+        _present = new PresentPlan(_subBuffer != null);
+        _context.Log.Info(_subBuffer != null ? "Frames where little moved are presented in parts." : $"Frames are presented whole: {noParts}.");
         _overlays = new OverlayDrawer(_batch, _art, _text, _input, _gamepad, _console);
         _screenshots = new ScreenshotTaker(GraphicsDevice, _art, _drawer, _context.Log);
         UpdateViewport();
@@ -212,6 +218,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _sizing.Remember();
         _lifecycle.RaiseQuitting();
         if (_retained != null) _context.Log.Info($"Frames drawn: {_retained.FullFrames} whole, {_retained.PartialFrames} in part.");
+        if (_present != null) _context.Log.Info($"Frames presented: {_present.WholePresents} whole, {_present.PartPresents} in part.");
     }
 
     protected override void Update(GameTime gameTime)
@@ -253,7 +260,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_options.ScreenshotPath != null && _frame >= _options.ScreenshotFrame) _capture = true;
         // Window events, arriving art, the console and screenshots always draw; the game's own changes
         // draw only when the picture really differs (a running timer alone does not).
-        bool mustDraw = _dirty || _console.Changed || _capture || _autoplayShot != null || _frame - _lastDrawFrame >= SafetyRedrawFrames;
+        // The safety redraw is a whole one, presented whole.
+        if (_frame - _lastDrawFrame >= SafetyRedrawFrames) _dirty = true;
+        bool mustDraw = _dirty || _console.Changed || _capture || _autoplayShot != null;
         if (_runtime.ConsumeChanged() || mustDraw)
         {
             _list.Build(_runtime);
@@ -291,7 +300,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _drawWanted = false;
         _lastDrawFrame = _frame;
         DrawFrame();
-        if (_capture)
+        if (_capture && ScreenshotTaker.FromWindow && _subBuffer != null)
+        {
+            // Read back from the window once this frame is on it (EndDraw).
+            _screenshots!.FinishPicture(Redraw);
+            _shotAfterPresent = true;
+        }
+        else if (_capture)
         {
             if (!_screenshots!.Take(_options.ScreenshotPath!, _frame, Redraw)) ExitCode = 1;
             Exit();
@@ -320,9 +335,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // Only what changed is drawn again (the whole window after window events and arriving art).
         if (_dirty) _retained!.Invalidate();
         _retained!.Draw(_list, _viewport, new XnaColor(bg.R, bg.G, bg.B, 1f), w, h);
+        // A screenshot from the back buffer needs all of it.
+        bool wholeBuffer = (_capture && !(ScreenshotTaker.FromWindow && _subBuffer != null)) || _autoplayShot != null;
+        _retained.CopyToWindow(_present!.Draw(_retained.LastDamage, !_overlays!.IsEmpty(_list), wholeBuffer), w, h);
         _videoTextures!.Trim(VideoSystem.Of(_runtime).Players.ToArray());
 
-        _overlays!.Draw(_list, _viewport, w, h);
+        _overlays.Draw(_list, _viewport, w, h);
     }
 
     private void Redraw()
@@ -333,7 +351,24 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void EndDraw()
     {
-        base.EndDraw();
+        var parts = _present!.Present();
+        if (parts == null || !_subBuffer!.Present(parts, BackBufferHeight))
+        {
+            // A part that could not be put on screen: this frame is swapped (the back buffer may be
+            // stale outside the parts), the next is drawn and presented whole.
+            if (parts != null)
+            {
+                _present.Invalidate();
+                _dirty = true;
+            }
+            base.EndDraw();
+        }
+        if (_shotAfterPresent)
+        {
+            if (!_screenshots!.SaveWindow(_options.ScreenshotPath!, _frame, _subBuffer!.ReadWindow(BackBufferWidth, BackBufferHeight))) ExitCode = 1;
+            _shotAfterPresent = false;
+            Exit();
+        }
         TimingReport.FramePresented(_runtime, _drawer!.Missing == 0 && _art!.Pending == 0);
         if (_firstFramePresented) return;
         _firstFramePresented = true;
