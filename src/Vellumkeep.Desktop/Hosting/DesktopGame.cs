@@ -52,6 +52,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly AppLifecycle _lifecycle;
     private readonly WindowSizing _sizing;
     private readonly FramePacer _pacer;
+    private readonly AmbientPace _ambient = new();
     private readonly SdlLibrary? _sdl;
     private readonly SdlEventWatch? _events;
     private readonly PolledInput? _polled;
@@ -226,7 +227,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // Once the screenshot frame is reached, catch-up updates before the draw must not step on.
         if (_capture) return;
         // A long-play measurement runs as fast as the frames draw.
-        if (_autoplay == null) _pacer.WaitForNextTick(!_drewLastTick, _events?.HasPending ?? false, WaitForEvent, Thread.Sleep);
+        // Slow ambient motion alone ticks at 30 a second, waiting on the event queue so input is taken at once.
+        _pacer.Slow = _ambient.Slow;
+        if (_autoplay == null) _pacer.WaitForNextTick(!_drewLastTick || _pacer.Slow, _events?.HasPending ?? false, WaitForEvent, Thread.Sleep);
         float realDelta = _pacer.BeginTick();
         TimingReport.TickStarted();
         _frame++;
@@ -249,9 +252,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             }
         }
         if (_script is { Finished: true }) { _context.Log.Info($"Input script finished at frame {_frame}."); _script = null; }
-        TakeWindowInput();
+        bool input = TakeWindowInput();
         _linkFailures.ShowPending();
-        if (_gamepad.Update(PadState.Read(), realDelta)) _dirty = true;
+        if (_gamepad.Update(PadState.Read(), realDelta))
+        {
+            _dirty = true;
+            input = true;
+        }
+        if (input || _input.Holding || _accel.Shaking || _script != null || _autoplay != null) _ambient.Input();
 
         float dt = _options.FixedStep || _autoplay != null ? FixedDelta : realDelta;
         _runtime.Input.Acceleration = _accel.Update(dt);
@@ -280,8 +288,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         return false;
     }
 
-    /// <summary>Hands every window event since the last tick to the input router, in order.</summary>
-    private void TakeWindowInput()
+    /// <summary>Hands every window event since the last tick to the input router, in order; true when there were any.</summary>
+    private bool TakeWindowInput()
     {
         var client = Window.ClientBounds;
         _input.WindowSize = new Point(client.Width, client.Height);
@@ -291,8 +299,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             foreach (var e in events)
                 if (e.Kind == WindowInputKind.Exposed) _dirty = true;
             _input.Feed(events);
+            return events.Count > 0;
         }
-        else if (IsActive) _input.Feed(_polled!.Read(Mouse.GetState(), Keyboard.GetState()));
+        if (!IsActive) return false;
+        var polled = _polled!.Read(Mouse.GetState(), Keyboard.GetState());
+        _input.Feed(polled);
+        return polled.Count > 0;
     }
 
     protected override void Draw(GameTime gameTime)
@@ -338,6 +350,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // A screenshot from the back buffer needs all of it.
         bool wholeBuffer = (_capture && !(ScreenshotTaker.FromWindow && _subBuffer != null)) || _autoplayShot != null;
         _retained.CopyToWindow(_present!.Draw(_retained.LastDamage, !_overlays!.IsEmpty(_list), wholeBuffer), w, h);
+        _ambient.Drawn(_retained.LastDamage, _viewport);
         _videoTextures!.Trim(VideoSystem.Of(_runtime).Players.ToArray());
 
         _overlays.Draw(_list, _viewport, w, h);
