@@ -5,7 +5,8 @@ namespace Vellumkeep.Desktop.Hosting;
 /// <summary>
 /// Tells when the screen shows only slow ambient motion — a hint hand pulsing, a lamp flickering: for
 /// <see cref="SettleFrames"/> drawn frames in a row everything that changed stayed inside one small
-/// region of the view (at most <see cref="MaxShare"/> of it) and nobody touched anything. The window then
+/// region of the view (at most <see cref="MaxShare"/> of its area, and <see cref="MaxSpan"/> of its width
+/// and height: a small thing crossing the screen is not ambient) and nobody touched anything. The window then
 /// ticks at 30 a second instead of 60 (<see cref="FramePacer.Slow"/>), sleeping on the event queue, so
 /// input still wakes it at once. Anything else — input, a button or key held, a whole frame, a change
 /// outside the region — returns to 60 a second from the next tick.
@@ -14,6 +15,7 @@ internal sealed class AmbientPace
 {
     public const int SettleFrames = 30;
     public const float MaxShare = 0.05f;
+    public const float MaxSpan = 0.25f;
 
     private Rectangle _region;
     private int _calm;
@@ -38,14 +40,17 @@ internal sealed class AmbientPace
         var box = damage[0];
         foreach (var r in damage) box = Rectangle.Union(box, r);
         var region = _calm == 0 ? box : Rectangle.Union(_region, box);
-        if ((long)region.Width * region.Height > MaxShare * view.Width * view.Height)
+        if (!Small(region, view))
         {
             // Too much moves, or it moves away: start again from here.
             _region = box;
-            _calm = (long)box.Width * box.Height > MaxShare * view.Width * view.Height ? 0 : 1;
+            _calm = Small(box, view) ? 1 : 0;
             return;
         }
         _region = region;
         _calm = Math.Min(_calm + 1, SettleFrames);
     }
+
+    private static bool Small(Rectangle r, Rectangle view) =>
+        (long)r.Width * r.Height <= MaxShare * view.Width * view.Height && r.Width <= MaxSpan * view.Width && r.Height <= MaxSpan * view.Height;
 }
