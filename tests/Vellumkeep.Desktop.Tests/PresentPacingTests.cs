@@ -91,15 +91,15 @@ public class PresentPacingTests
         for (int i = 0; i < AmbientPace.SettleFrames; i++)
         {
             Assert.False(pace.Slow);
-            // A pulse: the same place, a little bigger or smaller each frame.
+            // A pulse: the same places, a little bigger or smaller each frame (a hand, and a button far from it).
             int grow = i % 4;
-            pace.Drawn([new Rectangle(200 - grow, 300 - grow, 60 + 2 * grow, 60 + 2 * grow)], View);
+            pace.Drawn([new Rectangle(200 - grow, 300 - grow, 60 + 2 * grow, 60 + 2 * grow), new Rectangle(220, 10, 70 + grow, 70)], View);
         }
         Assert.True(pace.Slow);
         return pace;
     }
 
-    public static TheoryData<string> FullSpeedCases => new() { "input", "whole frame", "moves away", "large change" };
+    public static TheoryData<string> FullSpeedCases => new() { "input", "whole frame", "jumps about", "large change" };
 
     [Theory]
     [MemberData(nameof(FullSpeedCases))]
@@ -113,20 +113,26 @@ public class PresentPacingTests
         {
             case "input": pace.Input(); break;
             case "whole frame": pace.Drawn(null, View); break;
-            case "moves away": pace.Drawn([new Rectangle(20, 600, 60, 60)], View); break;
+            case "jumps about":
+                // One jump elsewhere may be one more ambient thing; several are something moving.
+                for (int k = 0; k < AmbientPace.MaxRegions; k++) pace.Drawn([new Rectangle(20 + 90 * k, 600, 40, 40)], View);
+                break;
             case "large change": pace.Drawn([new Rectangle(0, 0, 300, 300)], View); break;
         }
         Assert.False(pace.Slow);
     }
 
-    [Fact]
-    public void SomethingMovingAcrossTheScreen_NeverSlows()
+    [Theory]
+    [InlineData(4, 0)]
+    [InlineData(2, 0)]
+    [InlineData(0, 2)]
+    public void SomethingMovingTwoPixelsAFrame_NeverSlows(int dx, int dy)
     {
         var pace = new AmbientPace();
-        for (int x = 0; x < 400; x += 4)
+        for (int k = 0; k < 200; k++)
         {
-            pace.Drawn([new Rectangle(x, 100, 40, 40)], View);
-            Assert.False(pace.Slow, $"slowed at x = {x}");
+            pace.Drawn([new Rectangle(20 + dx * k, 100 + dy * k, 40, 40)], View);
+            Assert.False(pace.Slow, $"slowed after {k} frames");
         }
     }
 }
