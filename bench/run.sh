@@ -3,7 +3,9 @@
 # playable room's solution, the room switch and per-frame cost of every room (BenchmarkDotNet), and
 # the whole-process figures of the desktop program beside a bare MonoGame window under Xvfb (start to
 # first frame, start to an interactive menu, idle CPU in the menu, peak memory).
-#   bench/run.sh            everything (about twelve minutes), ending with a room left alone (CPU) and three passes of long play
+#   bench/run.sh            everything (about 35 minutes with 60 rooms, most of it BenchmarkDotNet's room switches),
+#                           ending with a room left alone (CPU) and three passes of long play
+#   bench/run.sh --startup  the whole-process figures only, for the program as `dotnet run` builds it and as published
 #   bench/run.sh --quick    BenchmarkDotNet's dry job and one start of each program (a smoke run, figures are rough)
 #   bench/run.sh --memory [PASSES]
 #                           long play: the real program (Release, Xvfb) plays rooms 1-10 PASSES times in a
@@ -61,6 +63,50 @@ room_idle() {
   rm -rf "$data"
 }
 
+# The whole-process figures of one build of the game (an executable) beside the bare window.
+whole_process() {
+  local game=$1 runs=$2 idle=$3
+  xvfb-run -a -s "-screen 0 1280x1024x24" \
+    dotnet bench/Vellumkeep.ProcessBench/bin/Release/net10.0/Vellumkeep.ProcessBench.dll \
+      --game "$game" \
+      --bare "$root/bench/BareMonoGame/bin/Release/net10.0/BareMonoGame" \
+      --runs "$runs" --idle "$idle" --work "$out" \
+      --game-arg --setting --game-arg ContentServerUrl=http://127.0.0.1:9/ \
+      --game-arg --setting --game-arg ConnectivityCheckUrl=http://127.0.0.1:9/
+}
+
+# The program as a player gets it: published, precompiled (ReadyToRun), built apart from src/*/bin.
+publish_game() {
+  dotnet publish src/Vellumkeep.Desktop -c Release -r "$(dotnet --info | awk '/^ *RID:/ { print $2; exit }')" \
+    --artifacts-path "$out/publish-build" -o "$out/publish" -v q -nologo > "$out/publish.log" 2>&1 || { cat "$out/publish.log"; exit 1; }
+}
+
+# Both builds in turn, twice, so neither has the quieter minutes of the machine to itself.
+startup_both() {
+  local runs=$1 idle=$2
+  for round in 1 2; do
+    echo "### As \`dotnet run\` starts it (Release build, code compiled as it runs), round $round"
+    whole_process "$root/src/Vellumkeep.Desktop/bin/Release/net10.0/Vellumkeep.Desktop" "$runs" "$idle"
+    echo
+    echo "### Published (ReadyToRun), round $round"
+    whole_process "$out/publish/Vellumkeep.Desktop" "$runs" "$idle"
+    echo
+  done
+}
+
+if [[ "${1:-}" == "--startup" ]]; then
+  command -v xvfb-run > /dev/null || { echo "xvfb-run is missing: apt-get install xvfb" >&2; exit 1; }
+  echo "Building (Release) and publishing…" >&2
+  for p in bench/Vellumkeep.ProcessBench bench/BareMonoGame src/Vellumkeep.Desktop; do
+    dotnet build -c Release "$p" -v q -nologo > "$out/build.log" 2>&1 || { cat "$out/build.log"; exit 1; }
+  done
+  publish_game
+  echo "## Whole process (Xvfb, software OpenGL)"
+  echo
+  startup_both 5 10
+  exit 0
+fi
+
 if [[ "${1:-}" == "--memory" ]]; then
   passes=${2:-20}
   command -v xvfb-run > /dev/null || { echo "xvfb-run is missing: apt-get install xvfb" >&2; exit 1; }
@@ -100,17 +146,13 @@ sed -n '/^| Method/,$p' bench/Vellumkeep.Benchmarks/BenchmarkDotNet.Artifacts/re
 echo
 
 echo "## Whole process (Xvfb, software OpenGL)"
+echo
 if ! command -v xvfb-run > /dev/null; then
   echo "xvfb-run is missing: apt-get install xvfb (and libgl1-mesa-dri for software OpenGL)" >&2
   exit 1
 fi
-xvfb-run -a -s "-screen 0 1280x1024x24" \
-  dotnet bench/Vellumkeep.ProcessBench/bin/Release/net10.0/Vellumkeep.ProcessBench.dll \
-    --game "$root/src/Vellumkeep.Desktop/bin/Release/net10.0/Vellumkeep.Desktop" \
-    --bare "$root/bench/BareMonoGame/bin/Release/net10.0/BareMonoGame" \
-    --runs "$runs" --idle "$idle" --work "$out" \
-    --game-arg --setting --game-arg ContentServerUrl=http://127.0.0.1:9/ \
-    --game-arg --setting --game-arg ConnectivityCheckUrl=http://127.0.0.1:9/
+publish_game
+startup_both "$runs" "$idle"
 echo
 echo "## A room left alone (Release, Xvfb, software OpenGL; its hint hand pulses)"
 echo

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkiaSharp;
 using Vellumkeep.Desktop.Drawing;
+using Vellumkeep.Desktop.Hosting;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Rendering;
 using Xunit;
@@ -86,15 +87,22 @@ public class PartialRedrawTests
     }
 
     [DisplayFact]
-    public void AScreenshotAfterPartialRedraws_EqualsOneDrawnWhole()
+    public void TheWindowAfterPartialRedrawsAndPresents_EqualsAFrameDrawnWhole()
     {
         using var temp = new TempDirectory();
-        // Room 1's hint hand pulses over the control panel: every frame after the cover has gone is a partial one.
+        // Room 1's hint hand pulses over the control panel: every frame after the cover has gone is a
+        // partial one, and (where GLX can copy parts of the back buffer) presented in parts. The first
+        // shot is read back from the window itself, so a part left stale on screen shows.
         (SKBitmap Shot, string Log) Shoot(string name, bool whole)
         {
             var shot = Path.Combine(temp.Path, name + ".png");
             var env = new Dictionary<string, string> { [ArtDiskCache.CacheDirVariable] = Path.Combine(temp.Path, "art") };
-            if (whole) env[RetainedFrame.RedrawVariable] = "full";
+            if (whole)
+            {
+                env[RetainedFrame.RedrawVariable] = "full";
+                env[PresentPlan.PresentVariable] = "full";
+            }
+            else env[ScreenshotTaker.SourceVariable] = "window";
             var (exit, log) = ProgramRunner.Run(
                 ["--room", "1", "--fixed-step", "--size", "480x800", "--screenshot", shot, "--frames", "150", "--data-dir", Path.Combine(temp.Path, name)],
                 TimeSpan.FromSeconds(90), env);
@@ -107,6 +115,11 @@ public class PartialRedrawTests
 
         var drawn = System.Text.RegularExpressions.Regex.Match(partialLog, @"Frames drawn: (\d+) whole, (\d+) in part");
         Assert.True(drawn.Success && int.Parse(drawn.Groups[2].Value) > 30, $"few partial frames: {drawn.Value}");
+        if (partialLog.Contains("presented in parts"))
+        {
+            var presented = System.Text.RegularExpressions.Regex.Match(partialLog, @"Frames presented: (\d+) whole, (\d+) in part");
+            Assert.True(presented.Success && int.Parse(presented.Groups[2].Value) > 30, $"few frames presented in parts: {presented.Value}");
+        }
         Assert.Equal((whole.Width, whole.Height), (partial.Width, partial.Height));
         int worst = 0;
         for (int y = 0; y < whole.Height; y++)
@@ -116,6 +129,6 @@ public class PartialRedrawTests
                 worst = Math.Max(worst, Math.Max(Math.Abs(p.Red - w.Red), Math.Max(Math.Abs(p.Green - w.Green), Math.Abs(p.Blue - w.Blue))));
             }
         // The software renderer may round a blend a step differently inside a scissor; a stale pixel is far off.
-        Assert.True(worst <= 1, $"a pixel differs by {worst} of 255 after partial redraws");
+        Assert.True(worst <= 1, $"a pixel differs by {worst} of 255 after partial redraws and presents");
     }
 }

@@ -9,7 +9,8 @@ namespace Vellumkeep.Desktop.Drawing;
 /// The scene's picture kept between frames in a texture of the window's size, so a frame where little
 /// moved redraws only the damaged rectangles (<see cref="DamageTracker"/>, each under a scissor) and then
 /// copies the kept picture to the window in one opaque quad. A pulsing hint or a ticking counter costs
-/// its own few pixels instead of every layer of the room. A whole frame is drawn when the tracker asks
+/// its own few pixels instead of every layer of the room (and, through <see cref="PresentPlan"/>, only those
+/// pixels are presented). A whole frame is drawn when the tracker asks
 /// for one, after <see cref="Invalidate"/> (art arrived, the window changed), and on the first frame.
 /// Setting <c>VELLUMKEEP_REDRAW=full</c> draws every frame whole (to compare pixels against).
 /// </summary>
@@ -43,8 +44,14 @@ internal sealed class RetainedFrame : IDisposable
     public void Invalidate() => _invalid = true;
 
     /// <summary>
-    /// Brings the kept picture up to date with <paramref name="list"/> and copies it to the window's back
-    /// buffer (the device's render target is the window's again afterwards, its viewport the whole window).
+    /// The rectangles of the window redrawn by the last <see cref="Draw"/>, or null when it drew the whole
+    /// window (possibly empty: nothing changed).
+    /// </summary>
+    public IReadOnlyList<Rectangle>? LastDamage { get; private set; }
+
+    /// <summary>
+    /// Brings the kept picture up to date with <paramref name="list"/> (the device's render target is the
+    /// window's again afterwards); <see cref="CopyToWindow"/> then puts it in the window's back buffer.
     /// </summary>
     public void Draw(RenderList list, Rectangle viewport, XnaColor background, int width, int height)
     {
@@ -66,6 +73,7 @@ internal sealed class RetainedFrame : IDisposable
             _drawer.Draw(list, viewport.Width, viewport.Height, viewport.Location);
             FullFrames++;
             LastDrawnPixels = (long)width * height;
+            LastDamage = null;
         }
         else
         {
@@ -78,13 +86,30 @@ internal sealed class RetainedFrame : IDisposable
             }
             PartialFrames++;
             LastDrawnPixels = pixels;
+            LastDamage = _damage.Damage;
         }
         _device.SetRenderTarget(null);
+    }
 
+    /// <summary>
+    /// Copies the kept picture to the window's back buffer, opaque: all of it, or only
+    /// <paramref name="parts"/> (window pixels) when the rest of the window is not presented. The
+    /// device's viewport is the whole window afterwards.
+    /// </summary>
+    public void CopyToWindow(IReadOnlyList<Rectangle>? parts, int width, int height)
+    {
+        if (_target == null) return;
         _device.Viewport = new Viewport(0, 0, width, height);
         _batch.Begin(width, height);
         _batch.Copying = true;
-        _batch.AddRect(_target, new RectangleF(0, 0, width, height), Vector2.Zero, Vector2.One, XnaColor.White);
+        if (parts == null) _batch.AddRect(_target, new RectangleF(0, 0, width, height), Vector2.Zero, Vector2.One, XnaColor.White);
+        else
+        {
+            var size = new Vector2(_target.Width, _target.Height);
+            foreach (var r in parts)
+                _batch.AddRect(_target, new RectangleF(r.X, r.Y, r.Width, r.Height), new Vector2(r.X, r.Y) / size,
+                    new Vector2(r.Right, r.Bottom) / size, XnaColor.White);
+        }
         _batch.End();
         _batch.Copying = false;
     }

@@ -52,6 +52,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly AppLifecycle _lifecycle;
     private readonly WindowSizing _sizing;
     private readonly FramePacer _pacer;
+    private readonly AmbientPace _ambient = new();
     private readonly SdlLibrary? _sdl;
     private readonly SdlEventWatch? _events;
     private readonly PolledInput? _polled;
@@ -63,6 +64,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private TextRenderer? _text;
     private SceneDrawer? _drawer;
     private RetainedFrame? _retained;
+    private GlxSubBuffer? _subBuffer;
+    private PresentPlan? _present;
     private OverlayDrawer? _overlays;
     private ScreenshotTaker? _screenshots;
     private VideoTextures? _videoTextures;
@@ -78,6 +81,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _drewLastTick = true;
     private bool _capture;
     private string? _autoplayShot;
+    private bool _shotAfterPresent;
     private readonly Stopwatch _tickClock = Stopwatch.StartNew();
 
     public DesktopGame(LaunchOptions options, HostContext context, SceneBuilder build, Stopwatch sinceStart)
@@ -160,6 +164,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _videoTextures = new VideoTextures(GraphicsDevice);
         _drawer = new SceneDrawer(GraphicsDevice, _batch, _art, _text, _videoTextures);
         _retained = new RetainedFrame(GraphicsDevice, _batch, _drawer);
+        _subBuffer = GlxSubBuffer.TryCreate(out var noParts);
+        _present = new PresentPlan(_subBuffer != null);
+        _context.Log.Info(_subBuffer != null ? "Frames where little moved are presented in parts." : $"Frames are presented whole: {noParts}.");
         _overlays = new OverlayDrawer(_batch, _art, _text, _input, _gamepad, _console);
         _screenshots = new ScreenshotTaker(GraphicsDevice, _art, _drawer, _context.Log);
         UpdateViewport();
@@ -212,6 +219,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _sizing.Remember();
         _lifecycle.RaiseQuitting();
         if (_retained != null) _context.Log.Info($"Frames drawn: {_retained.FullFrames} whole, {_retained.PartialFrames} in part.");
+        if (_present != null) _context.Log.Info($"Frames presented: {_present.WholePresents} whole, {_present.PartPresents} in part.");
     }
 
     protected override void Update(GameTime gameTime)
@@ -219,7 +227,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // Once the screenshot frame is reached, catch-up updates before the draw must not step on.
         if (_capture) return;
         // A long-play measurement runs as fast as the frames draw.
-        if (_autoplay == null) _pacer.WaitForNextTick(!_drewLastTick, _events?.HasPending ?? false, WaitForEvent, Thread.Sleep);
+        // Slow ambient motion alone ticks at 30 a second, waiting on the event queue so input is taken at once.
+        _pacer.Slow = _ambient.Slow;
+        if (_autoplay == null) _pacer.WaitForNextTick(!_drewLastTick || _pacer.Slow, _events?.HasPending ?? false, WaitForEvent, Thread.Sleep);
         float realDelta = _pacer.BeginTick();
         TimingReport.TickStarted();
         _frame++;
@@ -242,9 +252,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             }
         }
         if (_script is { Finished: true }) { _context.Log.Info($"Input script finished at frame {_frame}."); _script = null; }
-        TakeWindowInput();
+        bool input = TakeWindowInput();
         _linkFailures.ShowPending();
-        if (_gamepad.Update(PadState.Read(), realDelta)) _dirty = true;
+        if (_gamepad.Update(PadState.Read(), realDelta))
+        {
+            _dirty = true;
+            input = true;
+        }
+        if (input || _input.Holding || _accel.Shaking || _script != null || _autoplay != null) _ambient.Input();
 
         float dt = _options.FixedStep || _autoplay != null ? FixedDelta : realDelta;
         _runtime.Input.Acceleration = _accel.Update(dt);
@@ -253,7 +268,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_options.ScreenshotPath != null && _frame >= _options.ScreenshotFrame) _capture = true;
         // Window events, arriving art, the console and screenshots always draw; the game's own changes
         // draw only when the picture really differs (a running timer alone does not).
-        bool mustDraw = _dirty || _console.Changed || _capture || _autoplayShot != null || _frame - _lastDrawFrame >= SafetyRedrawFrames;
+        // The safety redraw is a whole one, presented whole.
+        if (_frame - _lastDrawFrame >= SafetyRedrawFrames) _dirty = true;
+        bool mustDraw = _dirty || _console.Changed || _capture || _autoplayShot != null;
         if (_runtime.ConsumeChanged() || mustDraw)
         {
             _list.Build(_runtime);
@@ -271,8 +288,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         return false;
     }
 
-    /// <summary>Hands every window event since the last tick to the input router, in order.</summary>
-    private void TakeWindowInput()
+    /// <summary>Hands every window event since the last tick to the input router, in order; true when there were any.</summary>
+    private bool TakeWindowInput()
     {
         var client = Window.ClientBounds;
         _input.WindowSize = new Point(client.Width, client.Height);
@@ -282,8 +299,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             foreach (var e in events)
                 if (e.Kind == WindowInputKind.Exposed) _dirty = true;
             _input.Feed(events);
+            return events.Count > 0;
         }
-        else if (IsActive) _input.Feed(_polled!.Read(Mouse.GetState(), Keyboard.GetState()));
+        if (!IsActive) return false;
+        var polled = _polled!.Read(Mouse.GetState(), Keyboard.GetState());
+        _input.Feed(polled);
+        return polled.Count > 0;
     }
 
     protected override void Draw(GameTime gameTime)
@@ -291,7 +312,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _drawWanted = false;
         _lastDrawFrame = _frame;
         DrawFrame();
-        if (_capture)
+        if (_capture && ScreenshotTaker.FromWindow && _subBuffer != null)
+        {
+            // Read back from the window once this frame is on it (EndDraw).
+            _screenshots!.FinishPicture(Redraw);
+            _shotAfterPresent = true;
+        }
+        else if (_capture)
         {
             if (!_screenshots!.Take(_options.ScreenshotPath!, _frame, Redraw)) ExitCode = 1;
             Exit();
@@ -320,9 +347,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // Only what changed is drawn again (the whole window after window events and arriving art).
         if (_dirty) _retained!.Invalidate();
         _retained!.Draw(_list, _viewport, new XnaColor(bg.R, bg.G, bg.B, 1f), w, h);
+        // A screenshot from the back buffer needs all of it.
+        bool wholeBuffer = (_capture && !(ScreenshotTaker.FromWindow && _subBuffer != null)) || _autoplayShot != null;
+        _retained.CopyToWindow(_present!.Draw(_retained.LastDamage, !_overlays!.IsEmpty(_list), wholeBuffer), w, h);
+        _ambient.Drawn(_retained.LastDamage, _viewport);
         _videoTextures!.Trim(VideoSystem.Of(_runtime).Players.ToArray());
 
-        _overlays!.Draw(_list, _viewport, w, h);
+        _overlays.Draw(_list, _viewport, w, h);
     }
 
     private void Redraw()
@@ -333,7 +364,24 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void EndDraw()
     {
-        base.EndDraw();
+        var parts = _present!.Present();
+        if (parts == null || !_subBuffer!.Present(parts, BackBufferHeight))
+        {
+            // A part that could not be put on screen: this frame is swapped (the back buffer may be
+            // stale outside the parts), the next is drawn and presented whole.
+            if (parts != null)
+            {
+                _present.Invalidate();
+                _dirty = true;
+            }
+            base.EndDraw();
+        }
+        if (_shotAfterPresent)
+        {
+            if (!_screenshots!.SaveWindow(_options.ScreenshotPath!, _frame, _subBuffer!.ReadWindow(BackBufferWidth, BackBufferHeight))) ExitCode = 1;
+            _shotAfterPresent = false;
+            Exit();
+        }
         TimingReport.FramePresented(_runtime, _drawer!.Missing == 0 && _art!.Pending == 0);
         if (_firstFramePresented) return;
         _firstFramePresented = true;

@@ -13,7 +13,8 @@ namespace Vellumkeep.Desktop.Hosting;
 /// game's per-frame scripts run on time.</item>
 /// </list>
 /// A tick that runs late never makes the next ones come faster than one a frame: the schedule
-/// restarts from now.
+/// restarts from now. While <see cref="Slow"/> (only slow ambient motion on screen, <see cref="AmbientPace"/>)
+/// ticks come 30 times a second and the wait between them is on the event queue, as when idle.
 /// </summary>
 internal sealed class FramePacer
 {
@@ -28,6 +29,11 @@ internal sealed class FramePacer
     /// <param name="clockMs">A monotonic clock in milliseconds.</param>
     public FramePacer(Func<double> clockMs) => _clockMs = clockMs;
 
+    /// <summary>Ticks 30 a second instead of 60, from the next tick on.</summary>
+    public bool Slow { get; set; }
+
+    private double IntervalMs => Slow ? 2 * FrameMs : FrameMs;
+
     /// <summary>When the next regular tick is due, on the pacer's clock.</summary>
     public double NextDueMs => _nextDue;
 
@@ -41,8 +47,9 @@ internal sealed class FramePacer
         double dt = double.IsNaN(_lastTick) ? FrameMs : now - _lastTick;
         // The first tick, a tick more than a frame late, or one woken early by input: the next frame
         // is a whole frame from now. A tick a little late keeps the grid, so 60 a second stay 60.
-        if (double.IsNaN(_lastTick) || now >= _nextDue + FrameMs || now < _nextDue) _nextDue = now + FrameMs;
-        else _nextDue += FrameMs;
+        double interval = IntervalMs;
+        if (double.IsNaN(_lastTick) || now >= _nextDue + interval || now < _nextDue) _nextDue = now + interval;
+        else _nextDue += interval;
         _lastTick = now;
         return (float)Math.Clamp(dt / 1000, 0, MaxStepSeconds);
     }
@@ -50,7 +57,7 @@ internal sealed class FramePacer
     /// <summary>
     /// Returns when the next tick should run.
     /// </summary>
-    /// <param name="idle">The last tick drew nothing and nothing waits to be drawn.</param>
+    /// <param name="idle">The last tick drew nothing and nothing waits to be drawn (or the pace is slow: input must not wait for the next tick).</param>
     /// <param name="inputWaiting">Window events are already waiting.</param>
     /// <param name="waitForEvent">Sleeps until a window event arrives or the milliseconds pass; true when one is waiting.</param>
     /// <param name="sleep">Sleeps for the milliseconds.</param>

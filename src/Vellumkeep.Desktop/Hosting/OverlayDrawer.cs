@@ -12,6 +12,9 @@ namespace Vellumkeep.Desktop.Hosting;
 /// </summary>
 internal sealed class OverlayDrawer(QuadBatch batch, ArtCache art, TextRenderer text, InputRouter input, GamepadInput gamepad, DevConsole console)
 {
+    /// <summary>True when <see cref="Draw"/> would draw nothing over the scene.</summary>
+    public bool IsEmpty(RenderList list) => list.Outlines.Count == 0 && input.Fingers.Count == 0 && !gamepad.PointerShown && !console.Visible;
+
     public void Draw(RenderList list, Rectangle viewport, int width, int height)
     {
         batch.Begin(width, height);

@@ -62,6 +62,9 @@ internal sealed class InputRouter
     /// <summary>Extra fingers held down now, in window pixels (the host marks them on screen).</summary>
     public IReadOnlyDictionary<int, Vector2> Fingers => _fingers;
 
+    /// <summary>A button, touch, extra finger or key is held down now.</summary>
+    public bool Holding => _primaryDown || _touches.Count > 0 || _fingers.Count > 0 || _keysHeld.Count > 0;
+
     public bool Focused { get; private set; } = true;
 
     /// <summary>Raised when <see cref="Focused"/> changes, whatever told it (the window manager, or a click on the window).</summary>
