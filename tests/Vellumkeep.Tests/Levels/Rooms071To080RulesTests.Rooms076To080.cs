@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellumkeep.Engine.Hosting;
 using Vellumkeep.Engine.Rendering;
+using Vellumkeep.Levels.Kit;
 using Vellumkeep.Levels.Rooms071To080;
 using Vellumkeep.Levels.Solutions;
 using Vellumkeep.Tests.Playthroughs;
@@ -335,7 +336,7 @@ public partial class Rooms071To080RulesTests
         game.Host.RunSeconds(0.5f);
         var chain = game.Get<Level080Chain>("CeilingHook");
         Assert.True(Vector2.Distance(new Vector2(game.Object("HungWeight").Transform.Position.X, game.Object("HungWeight").Transform.Position.Y),
-            new Vector2(game.Object("Safe").Transform.Position.X, game.Object("Safe").Transform.Position.Y)) < Level080Chain.HitDistance);
+            new Vector2(game.Object("Safe").Transform.Position.X, game.Object("Safe").Transform.Position.Y)) < Level080Chain.StrikeDistance);
         Assert.False(chain.isEndRotate);
         Assert.False(game.Player.Check(Condition.Tappable("Switch")));
 
@@ -345,6 +346,31 @@ public partial class Rooms071To080RulesTests
         Assert.True(chain.isEndRotate);
         Assert.True(game.Player.Check(Condition.Tappable("Switch")));
         Assert.Null(game.Room.GetTilt());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void Room80_ASwingThroughUprightAtUnderTheStrikeSpeed_LeavesTheSafeShut(int settleFrames)
+    {
+        using var game = Room80ChainHung();
+        game.PlayFirst(new Solution(80, Level080Solution.Steps.Steps.Skip(10).Take(3).ToArray()), 3);
+        var chain = game.Get<Level080Chain>("CeilingHook");
+        // Held a little to the left, then across upright to the safe at 80 degrees a second: the turn
+        // through upright (359 to 1 degrees) is 2 degrees, not 358, so the safe stays shut.
+        for (int i = 0; i < game.Host.FramesFor(0.5f) + settleFrames; i++) Lean080(game, -0.25f);
+        float fastest = 0f;
+        int frames = game.Host.FramesFor(0.65f * SwingingChain.SwingPerG / 80f);
+        for (int i = 1; i <= frames; i++)
+        {
+            Lean080(game, -0.25f + 0.65f * i / frames);
+            fastest = Math.Max(fastest, chain.speed);
+        }
+        for (int i = 0; i < game.Host.FramesFor(0.3f); i++) Lean080(game, 0.4f);
+        Assert.True(fastest < SwingingChain.StrikeSpeed, $"a swing at 80 degrees a second read {fastest}");
+        Assert.False(chain.isEndRotate);
+        Assert.False(game.Player.Check(Condition.Tappable("Switch")));
     }
 
     [Fact]

@@ -29,10 +29,5 @@ public sealed class Level081RiseUpDoor : AxisSlider
 
     protected override TutorialStar? Star => starDoor;
 
-    protected override void ReachedTop()
-    {
-        this.SetHitArea(false);
-        Enabled = false;
-        Transform.DOLocalMoveY(topBounce, SettleTime).OnComplete(() => controller?.CompleteLevel(true));
-    }
+    protected override void ReachedTop() => SettleAtEnd(SettleTime).OnComplete(() => controller?.CompleteLevel(true));
 }

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Vellumkeep.Content;
-using Vellumkeep.Engine.Core;
-using Vellumkeep.Engine.Input;
 using Vellumkeep.Engine.Tweening;
 using Vellumkeep.Game;
 using Vellumkeep.Hints;
@@ -10,57 +6,29 @@ using Vellumkeep.Levels.Kit;
 namespace Vellumkeep.Levels.Rooms081To090;
 
 /// <summary>
-/// Room 84: the pull handle in its slot beside the door. Once the picture is whole it follows the
-/// finger downwards only, between <see cref="bottomBounce"/> and <see cref="topBounce"/>; pulled to
-/// within <see cref="SettleWithin"/> of the bottom it clicks home, the frame fades and the room is won.
+/// Room 84: the pull handle in its slot beside the door. Once the picture is whole (the frame then
+/// turns its hit area on and offers its star) it follows the finger downwards only, between
+/// <see cref="AxisSlider.bottomBounce"/> and <see cref="AxisSlider.topBounce"/>; pulled to within
+/// <see cref="SettleDistance"/> of the bottom it clicks home, the frame fades and the room is won.
 /// </summary>
-public sealed class Level084Torge : Script, IBeginDragHandler, IDragHandler
+public sealed class Level084Torge : AxisSlider
 {
-    public const float SettleWithin = 0.1f;
+    public const float SettleDistance = 0.1f;
 
-    public float topBounce;
-    public float bottomBounce;
-    public Vector3 initialPosition;
-    public Vector3 touchPosition;
-    public Vector3 targetPosition;
-    public bool complete;
     public Level084Frame? frame;
     public LocationController? controller;
     public TutorialStar? starTongeDoor;
 
-    protected override void Awake()
-    {
-        targetPosition = Vector3.Zero;
-        complete = false;
-    }
+    protected override float SettleWithin => SettleDistance;
+    protected override bool Downward => true;
+    protected override bool UpOnly => true;
+    protected override bool RegistersStar => false;
+    protected override string DragSound => "DragPaper";
+    protected override TutorialStar? Star => starTongeDoor;
 
-    public void OnBeginDrag(PointerEventData e)
+    protected override void ReachedTop() => SettleAtEnd(0.5f).OnComplete(() =>
     {
-        if (complete || !Enabled) return;
-        starTongeDoor?.Complete();
-        touchPosition = RoomInput.World(e);
-        initialPosition = Transform.LocalPosition;
-        AudioManager.Instance?.PlaySound("DragPaper");
-    }
-
-    public void OnDrag(PointerEventData e)
-    {
-        if (complete || !Enabled) return;
-        var finger = RoomInput.World(e);
-        // Downwards is the way forward: the axis is read upside down.
-        float? y = BoundedAxis.Step(-initialPosition.Y, -touchPosition.Y, -finger.Y, -topBounce, -bottomBounce,
-            -Transform.LocalPosition.Y, forwardOnly: true);
-        if (y == null) return;
-        targetPosition = initialPosition with { Y = -y.Value };
-        Transform.LocalPosition = targetPosition;
-
-        if (Transform.LocalPosition.Y > bottomBounce + SettleWithin) return;
-        this.SetHitArea(false);
-        Enabled = false;
-        Transform.DOLocalMoveY(bottomBounce, 0.5f).OnComplete(() =>
-        {
-            frame?.HidePige();
-            controller?.CompleteLevel(true);
-        });
-    }
+        frame?.HidePige();
+        controller?.CompleteLevel(true);
+    });
 }

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Vellumkeep.Engine.Core;
+using Vellumkeep.Engine.Input;
+using Vellumkeep.Game;
+using Vellumkeep.Interaction;
+
+namespace Vellumkeep.Levels.Kit;
+
+/// <summary>
+/// A door opened by one key: tapped with <see cref="keyEntity"/> selected, the key flies into the lock
+/// at the door's position plus the room's <see cref="Keyhole"/> with the room's <see cref="Move"/>
+/// (<see cref="KeyLock.Unlock"/>), the room's <see cref="KeyTurned"/> runs as it lands, and after
+/// <see cref="OpenDelay"/> seconds <see cref="OpenThisDoor"/> wins the room. Any other tap does nothing;
+/// a second tap while the key flies starts nothing.
+/// </summary>
+public abstract class KeyDoor : Script, IPointerClickHandler
+{
+    public LocationController? controller;
+    public Entity? keyEntity;
+
+    /// <summary>From the door's position to the keyhole the key flies to.</summary>
+    protected abstract Vector2 Keyhole { get; }
+
+    /// <summary>The key's flight: the item-use move with the room's own turn.</summary>
+    protected abstract UseMove Move { get; }
+
+    /// <summary>Seconds from the key turning to the door opening (0: at once).</summary>
+    protected virtual float OpenDelay => KeyLock.OpenDelay;
+
+    /// <summary>The key has landed and turned (after "Unlock"), before the door opens.</summary>
+    protected virtual void KeyTurned() { }
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (!RoomInput.IsSelected(keyEntity)) return;
+        KeyLock.Unlock(this, keyEntity!, Transform, Keyhole, controller, Move,
+            arrived: KeyTurned, open: OpenThisDoor, openDelay: OpenDelay);
+    }
+
+    /// <summary>Wins the room (a timed call by this name after <see cref="OpenDelay"/>).</summary>
+    public virtual void OpenThisDoor() => controller?.CompleteLevel(true);
+}
