@@ -303,6 +303,33 @@ public partial class Rooms071To080RulesTests
         Assert.Equal(0, game.Get<Level074Hit>("Stump").crashCount);
     }
 
+    /// <summary>Where a log is let go, from the middle of the stump's top face (the finger holds the log's centre).</summary>
+    public static TheoryData<string, float, float, bool> Drops74() => new()
+    {
+        { "resting on the top face", 0f, 0.3f, true },
+        { "held a little above it, a little aside", 0.1f, 0.5f, true },
+        { "held a hand's breadth above it", -0.1f, 0.55f, true },
+        { "beside the stump", 0.75f, 0.3f, false },
+        { "high over it", 0f, 1.3f, false },
+        { "down in front of the stump", 0f, -0.45f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Drops74))]
+    public void Room74_ALogLetGoJustAboveTheStumpStandsOnIt_OneLetGoElsewhereFalls(string name, float dx, float dy, bool stands)
+    {
+        using var game = EnterRoom(74);
+        var log = game.Object("Log1").Transform;
+        game.Player.Drag("Log1", Stump74 + new Vector2(dx, dy), 0.3f);
+        game.Host.RunSeconds(1.5f);
+
+        Assert.True((stands ? 1 : 0) == SoundCount(game, "HitWood"), name);
+        float z = log.EulerAngles.Z;
+        bool upright = z < 5f || z > 355f;
+        Assert.True(stands == upright, $"{name}: the log's angle is {z}");
+        if (stands) Assert.Equal(Stump74.X, log.Position.X, 1);
+    }
+
     [Fact]
     public void Room74_ALogDroppedOutOfTheYardComesBackToWhereItLay()
     {

@@ -37,6 +37,11 @@ public static class Location074
     // Where things stand, in world units.
     private const float GateX = 1.7f;
     private static readonly Vector2 StumpAt = new(-0.6f, -1.95f);
+    /// <summary>
+    /// Where a log let go must be near and above to stand up: 0.2 over the top face, so a log held a
+    /// little above the stump (as a mouse lets it go) still lands on it, and one resting on the face does.
+    /// </summary>
+    private static readonly Vector2 LogSeatAt = StumpAt + new Vector2(0f, 0.2f);
     /// <summary>The stump's solid block: its top is the stump's top face.</summary>
     private static readonly Vector2 StumpBlockAt = new(-0.6f, -2.35f);
     private static readonly Vector2 StumpBlockSize = new(0.95f, 0.8f);
@@ -78,6 +83,7 @@ public static class Location074
         hit.starAxe = room.Star("StarAxe", Vector2.Zero, axe.Transform);
         hit.starKey = room.Star("StarKey", KeyAt);
 
+        var seat = room.Empty("LogSeat", LogSeatAt);
         var yard = room.Empty("Yard", YardAt);
         var logs = new Transform[LogXs.Length];
         for (int i = 0; i < LogXs.Length; i++)
@@ -99,7 +105,7 @@ public static class Location074
             halfScript.halfs = halfBodies;
 
             var script = log.AddComponent<Level074Log>();
-            script.stump = stump.Transform;
+            script.stump = seat.Transform;
             script.hitController = hit;
             script.halfController = halfScript;
             script.star = room.Star($"StarLog{i + 1}", Vector2.Zero, log.Transform);
