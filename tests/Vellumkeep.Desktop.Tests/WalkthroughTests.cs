@@ -218,4 +218,21 @@ public class WalkthroughTests
 }
 
 [CollectionDefinition("Walkthroughs", DisableParallelization = true)]
-public class WalkthroughCollection { }
+public class WalkthroughCollection {
+
+    /// <summary>
+    /// The solution players the desktop drives — the paced one behind walkthroughs and "play the
+    /// solution", the room autoplay — play every kind of step a room may use: none leaves a step to the
+    /// interface's "these hands cannot" default, which would stop a bought walkthrough half-way.
+    /// </summary>
+    [Theory]
+    [InlineData(typeof(PacedSolutionPlayer))]
+    [InlineData(typeof(Vellumkeep.Desktop.Hosting.Autoplay))]
+    [InlineData(typeof(Vellumkeep.Levels.Solutions.HeadlessSolutionPlayer))]
+    public void EverySolutionPlayer_PlaysEveryKindOfStep(Type player)
+    {
+        var map = player.GetInterfaceMap(typeof(Vellumkeep.Levels.Solutions.ISolutionPlayer));
+        var left = map.TargetMethods.Where(m => m.DeclaringType == typeof(Vellumkeep.Levels.Solutions.ISolutionPlayer)).Select(m => m.Name).ToList();
+        Assert.True(left.Count == 0, $"{player.Name} leaves {string.Join(", ", left)} to the interface's default.");
+    }
+}

@@ -56,6 +56,18 @@ public sealed class PacedSolutionPlayer : ISolutionPlayer
         _inner.Drag(objectName, worldTarget, seconds);
     }
 
+    public void DragThrough(IReadOnlyList<string> objectNames, float secondsPerLeg)
+    {
+        Glide(() => _inner.PositionOf(objectNames[0]));
+        _inner.DragThrough(objectNames, secondsPerLeg);
+    }
+
+    public void DragAlong(string objectName, IReadOnlyList<Vector3> stops, float legSeconds)
+    {
+        Glide(() => _inner.PositionOf(objectName));
+        _inner.DragAlong(objectName, stops, legSeconds);
+    }
+
     public void Hold(string objectName, float seconds)
     {
         Glide(() => _inner.PositionOf(objectName));
