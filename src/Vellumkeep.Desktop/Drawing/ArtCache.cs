@@ -227,6 +227,7 @@ internal sealed class ArtCache : IDisposable
             if (!e.Dropped && e.Image != null)
             {
                 Place(e);
+                TimingReport.Uploaded(1);
                 any = true;
             }
             e.Image = null;

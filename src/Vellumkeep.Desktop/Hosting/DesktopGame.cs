@@ -231,19 +231,23 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _pacer.Slow = _ambient.Slow;
         if (_autoplay == null) _pacer.WaitForNextTick(!_drewLastTick || _pacer.Slow, _events?.HasPending ?? false, WaitForEvent, Thread.Sleep);
         float realDelta = _pacer.BeginTick();
-        TimingReport.TickStarted();
+        TimingReport.TickStarted(_runtime);
         _frame++;
         var art = _art!;
         art.Frame = _frame;
         if (art.Integrate(_capture ? null : ArtBudget)) _dirty = true;
+        TimingReport.Mark(TickPhase.Upload);
         // A room was left: its art is let go, and the C heap's freed blocks go back to the system.
         if (art.Collect()) NativeHeap.Trim();
+        TimingReport.Mark(TickPhase.Collect);
         _sizing.SnapAfterResize();
 
         _script?.Tick(_input);
         if (_autoplay != null)
         {
+            TimingReport.Mark(TickPhase.Step);
             _autoplay.Tick();
+            TimingReport.Mark(TickPhase.Autoplay);
             _autoplayShot ??= _autoplay.TakeShotRequest();
             if (_autoplay.Finished)
             {
@@ -264,6 +268,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         float dt = _options.FixedStep || _autoplay != null ? FixedDelta : realDelta;
         _runtime.Input.Acceleration = _accel.Update(dt);
         _runtime.Step(dt);
+        TimingReport.Mark(TickPhase.Step);
 
         if (_options.ScreenshotPath != null && _frame >= _options.ScreenshotFrame) _capture = true;
         // Window events, arriving art, the console and screenshots always draw; the game's own changes
@@ -276,9 +281,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _list.Build(_runtime);
             if (mustDraw || _list.ContentHash != _lastDrawnHash) _drawWanted = true;
         }
+        TimingReport.Mark(TickPhase.List);
         base.Update(gameTime);
         _drewLastTick = _drawWanted;
-        if (!_drawWanted) SuppressDraw();
+        if (!_drawWanted)
+        {
+            SuppressDraw();
+            TimingReport.TickFinished();
+        }
     }
 
     private bool WaitForEvent(int milliseconds)
@@ -332,6 +342,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _lastDrawnHash = _list.ContentHash;
         _dirty = false;
         base.Draw(gameTime);
+        TimingReport.Mark(TickPhase.Draw);
     }
 
     /// <summary>The colour of the bars at the sides (or top and bottom) of a letter-boxed window: the menu sky's top band.</summary>
