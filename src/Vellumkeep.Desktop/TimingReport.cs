@@ -27,7 +27,8 @@ namespace Vellumkeep.Desktop;
 /// present P other O gc G jit J uploaded N" — art uploaded to its pages, art let go, the game's frame
 /// (of it: room templates made, rooms instantiated), the render list, drawing, presenting, the rest; then
 /// the collector's pauses (of any thread) and the main thread's compiling inside the tick, how many
-/// pictures it uploaded, and "switch 1" inside a room switch, "switch 0" in play.
+/// pictures it uploaded, the thousands of pixels it drew again, "cover 1" while the black cover is up,
+/// and "switch 1" inside a room switch, "switch 0" in play.
 /// The long-play player's own work (finding what to tap) is not counted in a tick.</para>
 /// </summary>
 /// <summary>Where a tick's time goes, for <see cref="TimingReport.Mark"/>.</summary>
@@ -64,6 +65,7 @@ internal static class TimingReport
     private static TimeSpan _jitAtStart;
     private static long _buildAtStart, _instantiateAtStart;
     private static int _uploaded;
+    private static long _drawnPixels;
     private static GameRuntime? _runtime;
     private static bool _inSwitch;
     private static int _switchTicks;
@@ -82,6 +84,7 @@ internal static class TimingReport
         _buildAtStart = runtime.Resources.BuildTicks;
         _instantiateAtStart = runtime.InstantiateTicks;
         _uploaded = 0;
+        _drawnPixels = 0;
     }
 
     /// <summary>The time since the last mark went to <paramref name="phase"/>.</summary>
@@ -91,6 +94,12 @@ internal static class TimingReport
         long now = Stopwatch.GetTimestamp();
         s_phases[(int)phase] += now - _mark;
         _mark = now;
+    }
+
+    /// <summary>Pixels of the kept picture the tick's draw drew again.</summary>
+    public static void Drawn(long pixels)
+    {
+        if (Enabled) _drawnPixels += pixels;
     }
 
     /// <summary>Pictures uploaded to the art pages in this tick.</summary>
@@ -171,6 +180,8 @@ internal static class TimingReport
         Add("gc", (GC.GetTotalPauseDuration() - _gcAtStart).TotalMilliseconds);
         Add("jit", (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - _jitAtStart).TotalMilliseconds);
         line.Append(" uploaded ").Append(_uploaded.ToString(CultureInfo.InvariantCulture));
+        line.Append(" drawn-kpx ").Append((_drawnPixels / 1000).ToString(CultureInfo.InvariantCulture));
+        line.Append(" cover ").Append(CoverUp() ? '1' : '0');
         line.Append(" switch ").Append(_inSwitch ? '1' : '0');
         Console.Out.WriteLine(line.ToString());
     }

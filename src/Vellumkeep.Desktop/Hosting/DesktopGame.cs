@@ -34,7 +34,10 @@ namespace Vellumkeep.Desktop.Hosting;
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     private const float FixedDelta = 1f / 60f;
-    private static readonly TimeSpan ArtBudget = TimeSpan.FromMilliseconds(4);
+    // Uploading art a tick: a small share of a frame for art rendered ahead (the next room's, which
+    // nothing shows yet), more while the screen shows a stand-in for a picture.
+    private static readonly TimeSpan ArtBudget = TimeSpan.FromMilliseconds(1.5);
+    private static readonly TimeSpan ShownArtBudget = TimeSpan.FromMilliseconds(4);
     // An idle screen is still drawn every two seconds, in case the window system lost the picture
     // (a window uncovered on an X server without a compositor).
     private const int SafetyRedrawFrames = 120;
@@ -235,10 +238,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _frame++;
         var art = _art!;
         art.Frame = _frame;
-        if (art.Integrate(_capture ? null : ArtBudget)) _dirty = true;
+        // Arriving art draws a whole frame only when the screen shows a stand-in for some picture.
+        if (art.Integrate(_capture ? null : art.StandInsShown ? ShownArtBudget : ArtBudget) && art.StandInsShown) _dirty = true;
         TimingReport.Mark(TickPhase.Upload);
-        // A room was left: its art is let go, and the C heap's freed blocks go back to the system.
-        if (art.Collect()) NativeHeap.Trim();
+        // A room was left: its art is let go, and the C heap's freed blocks go back to the system (off
+        // this thread: trimming a large heap takes milliseconds).
+        if (art.Collect()) ThreadPool.UnsafeQueueUserWorkItem(static _ => NativeHeap.Trim(), null);
         TimingReport.Mark(TickPhase.Collect);
         _sizing.SnapAfterResize();
 
@@ -362,6 +367,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         bool wholeBuffer = (_capture && !(ScreenshotTaker.FromWindow && _subBuffer != null)) || _autoplayShot != null;
         _retained.CopyToWindow(_present!.Draw(_retained.LastDamage, !_overlays!.IsEmpty(_list), wholeBuffer), w, h);
         _ambient.Drawn(_retained.LastDamage, _viewport);
+        TimingReport.Drawn(_retained.LastDrawnPixels);
         _videoTextures!.Trim(VideoSystem.Of(_runtime).Players.ToArray());
 
         _overlays.Draw(_list, _viewport, w, h);
