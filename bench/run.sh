@@ -127,7 +127,8 @@ if [[ "${1:-}" == "--switches" ]]; then
        END {
          if (n == 0) { print "No room switch was timed."; exit }
          for (i = 1; i <= n; i++) s[i] = w[i]
-         asort(s); med = n % 2 ? s[(n + 1) / 2] : (s[n / 2] + s[n / 2 + 1]) / 2
+         for (i = 2; i <= n; i++) { v = s[i]; for (j = i - 1; j >= 1 && s[j] > v; j--) s[j + 1] = s[j]; s[j + 1] = v }
+         med = n % 2 ? s[(n + 1) / 2] : (s[n / 2] + s[n / 2 + 1]) / 2
          printf "Heaviest tick of a switch: median %.1f ms, worst %.1f ms, first room %.1f ms; %d ticks over 16.7 ms in %d switches (%d switches had one).\n\n", med, s[n], w[1], slow, n, bad
          if (k > 0) {
            printf "Where the %d slow ticks went (ms, summed; gc overlaps the rest):", k

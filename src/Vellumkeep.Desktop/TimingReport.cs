@@ -60,7 +60,7 @@ internal static class TimingReport
     private static double _worstMs;
     private static int _slowFrames;
     private static long _mark;
-    private static readonly long[] s_phases = new long[(int)TickPhase.Count];
+    private static readonly long[] Phases = new long[(int)TickPhase.Count];
     private static TimeSpan _gcAtStart;
     private static TimeSpan _jitAtStart;
     private static long _buildAtStart, _instantiateAtStart;
@@ -78,7 +78,7 @@ internal static class TimingReport
         if (!Enabled) return;
         _runtime = runtime;
         _tickStart = _mark = Stopwatch.GetTimestamp();
-        Array.Clear(s_phases);
+        Array.Clear(Phases);
         _gcAtStart = GC.GetTotalPauseDuration();
         _jitAtStart = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         _buildAtStart = runtime.Resources.BuildTicks;
@@ -92,7 +92,7 @@ internal static class TimingReport
     {
         if (!Enabled || _tickStart == 0) return;
         long now = Stopwatch.GetTimestamp();
-        s_phases[(int)phase] += now - _mark;
+        Phases[(int)phase] += now - _mark;
         _mark = now;
     }
 
@@ -118,7 +118,7 @@ internal static class TimingReport
     {
         if (_tickStart == 0) return;
         long now = Stopwatch.GetTimestamp();
-        long player = s_phases[(int)TickPhase.Autoplay];
+        long player = Phases[(int)TickPhase.Autoplay];
         double ms = Stopwatch.GetElapsedTime(_tickStart, now - player).TotalMilliseconds;
         if (!_inSwitch && CoverUp())
         {
@@ -164,18 +164,18 @@ internal static class TimingReport
         static string F(double v) => v.ToString("0.0", CultureInfo.InvariantCulture);
         static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
         long counted = 0;
-        foreach (var p in s_phases) counted += p;
+        foreach (var p in Phases) counted += p;
         double other = Ms(now - _tickStart - counted);
         var line = new System.Text.StringBuilder($"{Marker} slow-tick ms {F(ms)}");
         void Add(string name, double v) => line.Append(' ').Append(name).Append(' ').Append(F(v));
-        Add("upload", Ms(s_phases[(int)TickPhase.Upload]));
-        Add("collect", Ms(s_phases[(int)TickPhase.Collect]));
-        Add("step", Ms(s_phases[(int)TickPhase.Step]));
+        Add("upload", Ms(Phases[(int)TickPhase.Upload]));
+        Add("collect", Ms(Phases[(int)TickPhase.Collect]));
+        Add("step", Ms(Phases[(int)TickPhase.Step]));
         Add("build", Ms((_runtime?.Resources.BuildTicks ?? 0) - _buildAtStart));
         Add("instantiate", Ms((_runtime?.InstantiateTicks ?? 0) - _instantiateAtStart));
-        Add("list", Ms(s_phases[(int)TickPhase.List]));
-        Add("draw", Ms(s_phases[(int)TickPhase.Draw]));
-        Add("present", Ms(s_phases[(int)TickPhase.Present]));
+        Add("list", Ms(Phases[(int)TickPhase.List]));
+        Add("draw", Ms(Phases[(int)TickPhase.Draw]));
+        Add("present", Ms(Phases[(int)TickPhase.Present]));
         Add("other", other);
         Add("gc", (GC.GetTotalPauseDuration() - _gcAtStart).TotalMilliseconds);
         Add("jit", (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - _jitAtStart).TotalMilliseconds);
