@@ -11,6 +11,9 @@
 #                           long play: the real program (Release, Xvfb) plays rooms 1-10 PASSES times in a
 #                           row (default 20; about 10 s a pass) and the resident memory after each pass
 #                           is printed; it should stay flat after the first pass
+#   bench/run.sh --switches [PASSES]
+#                           room switches only: long play (default 3 passes), the heaviest tick of each switch
+#                           (median, worst) and where the slow ticks went (upload, draw, present, GC, ...)
 #   Everything the script writes (build logs, the game's data folders, its art cache) goes under bench/out/.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -42,7 +45,7 @@ long_play() {
            lo = hi = rss[2]; for (p = 2; p <= last; p++) { if (rss[p] < lo) lo = rss[p]; if (rss[p] > hi) hi = rss[p] }
            printf "While playing, after the first pass, resident memory stays between %d and %d MiB (pass 2 to %d: %+d MiB). Pass 0 is the menu before any room; pass 1 includes the first load of every room and its music.\n\n", lo, hi, last, rss[last] - rss[2]
          }
-         if (n > 0) printf "Heaviest tick of a room switch: %s ms for the first room entered, %s ms after it; %d ticks over 16.7 ms in %d switches.\n", first, worst, slow, n
+         if (n > 0) printf "Heaviest tick of a room switch (cover up to 30 ticks after the room shows): %s ms for the first room entered, %s ms after it; %d ticks over 16.7 ms in %d switches.\n", first, worst, slow, n
        }' "$data/out.txt"
   rm -rf "$data"
 }
@@ -104,6 +107,37 @@ if [[ "${1:-}" == "--startup" ]]; then
   echo "## Whole process (Xvfb, software OpenGL)"
   echo
   startup_both 5 10
+  exit 0
+fi
+
+# Room switches only: long play, then where the slow ticks of the switches went.
+if [[ "${1:-}" == "--switches" ]]; then
+  passes=${2:-3}
+  command -v xvfb-run > /dev/null || { echo "xvfb-run is missing: apt-get install xvfb" >&2; exit 1; }
+  echo "Building (Release)…" >&2
+  dotnet build -c Release src/Vellumkeep.Desktop -v q -nologo > "$out/build.log" 2>&1 || { cat "$out/build.log"; exit 1; }
+  data=$(mktemp -d "$out/switch.XXXXXX")
+  VELLUMKEEP_REPORT_TIMINGS=1 xvfb-run -a -s "-screen 0 1280x1024x24" \
+    dotnet src/Vellumkeep.Desktop/bin/Release/net10.0/Vellumkeep.Desktop.dll --data-dir "$data" --size 480x800 --autoplay "$passes" \
+      --setting ContentServerUrl=http://127.0.0.1:9/ --setting ConnectivityCheckUrl=http://127.0.0.1:9/ > "$data/out.txt" 2>&1 || true
+  echo "## Room switches: rooms 1-10, $passes passes (Xvfb, software OpenGL)"
+  echo
+  awk '$1 == "VELLUMKEEP-TIMING" && $2 == "switch-frames" { n++; w[n] = $4; slow += $6; if ($6 > 0) bad++ }
+       $1 == "VELLUMKEEP-TIMING" && $2 == "slow-tick" && $NF == "1" { k++; for (i = 5; i <= 25; i += 2) sum[$i] += $(i + 1) }
+       END {
+         if (n == 0) { print "No room switch was timed."; exit }
+         for (i = 1; i <= n; i++) s[i] = w[i]
+         for (i = 2; i <= n; i++) { v = s[i]; for (j = i - 1; j >= 1 && s[j] > v; j--) s[j + 1] = s[j]; s[j + 1] = v }
+         med = n % 2 ? s[(n + 1) / 2] : (s[n / 2] + s[n / 2 + 1]) / 2
+         printf "Heaviest tick of a switch: median %.1f ms, worst %.1f ms, first room %.1f ms; %d ticks over 16.7 ms in %d switches (%d switches had one).\n\n", med, s[n], w[1], slow, n, bad
+         if (k > 0) {
+           printf "Where the %d slow ticks went (ms, summed; gc overlaps the rest):", k
+           split("upload collect step build instantiate list draw present other gc jit", order, " ")
+           for (j = 1; j <= 11; j++) printf " %s %.0f", order[j], sum[order[j]]
+           print ""
+         }
+       }' "$data/out.txt"
+  rm -rf "$data"
   exit 0
 fi
 

@@ -13,17 +13,43 @@ namespace Vellumkeep.Desktop;
 /// "VELLUMKEEP-TIMING menu-interactive TICKS" once a presented frame shows the main menu with its Play
 /// button taking taps (game scene up, cover gone, nothing over the button). Then, each time a room
 /// comes on screen with the black cover gone, "VELLUMKEEP-TIMING room-N-interactive TICKS" (N the
-/// room; the tests that play through the real window wait for it), followed by "VELLUMKEEP-TIMING
-/// switch-frames worst-ms MS over-16.7ms COUNT": the longest tick (update and draw) since the room
-/// before and how many ticks took longer than a 60 Hz frame. "VELLUMKEEP-TIMING menu-drawn TICKS"
+/// room; the tests that play through the real window wait for it). A room switch is timed from the tick
+/// the black cover comes up to <see cref="SettleTicks"/> ticks after the room came on screen (its art
+/// landing, its first frames); then "VELLUMKEEP-TIMING switch-frames worst-ms MS over-16.7ms COUNT room
+/// N ticks T": the longest tick (update and draw) of the switch, how many took longer than a 60 Hz
+/// frame, and how many ticks it had. "VELLUMKEEP-TIMING menu-drawn TICKS"
 /// follows the menu's marker once a frame of it drew every picture (none still rendering). TICKS are
 /// <see cref="Stopwatch.GetTimestamp"/> values: the machine's monotonic clock, comparable across processes.
 /// The host calls <see cref="FramePresented"/> right after each present; with the variable unset it costs
 /// one field read.
+/// <para>Each tick over 16.7 ms is also printed with where its time went, in milliseconds:
+/// "VELLUMKEEP-TIMING slow-tick ms MS upload U collect C step S build B instantiate I list L draw D
+/// present P other O gc G jit J uploaded N" — art uploaded to its pages, art let go, the game's frame
+/// (of it: room templates made, rooms instantiated), the render list, drawing, presenting, the rest; then
+/// the collector's pauses (of any thread) and the main thread's compiling inside the tick, how many
+/// pictures it uploaded, the thousands of pixels it drew again, "cover 1" while the black cover is up,
+/// and "switch 1" inside a room switch, "switch 0" in play.
+/// The long-play player's own work (finding what to tap) is not counted in a tick.</para>
 /// </summary>
+/// <summary>Where a tick's time goes, for <see cref="TimingReport.Mark"/>.</summary>
+internal enum TickPhase
+{
+    Upload,
+    Collect,
+    Autoplay,
+    Step,
+    List,
+    Draw,
+    Present,
+    Count,
+}
+
 internal static class TimingReport
 {
     public const string Marker = "VELLUMKEEP-TIMING";
+
+    /// <summary>Ticks after a room came on screen that still count to its switch.</summary>
+    public const int SettleTicks = 30;
 
     private static readonly bool Enabled = Environment.GetEnvironmentVariable("VELLUMKEEP_REPORT_TIMINGS") == "1";
     private static bool _firstFrameReported;
@@ -33,11 +59,131 @@ internal static class TimingReport
     private static long _tickStart;
     private static double _worstMs;
     private static int _slowFrames;
+    private static long _mark;
+    private static readonly long[] Phases = new long[(int)TickPhase.Count];
+    private static TimeSpan _gcAtStart;
+    private static TimeSpan _jitAtStart;
+    private static long _buildAtStart, _instantiateAtStart;
+    private static int _uploaded;
+    private static long _drawnPixels;
+    private static GameRuntime? _runtime;
+    private static bool _inSwitch;
+    private static int _switchTicks;
+    private static int _settleLeft = -1;
+    private static int _switchRoom;
 
     /// <summary>The host calls this as a tick's work begins (its update, then its draw).</summary>
-    public static void TickStarted()
+    public static void TickStarted(GameRuntime runtime)
     {
-        if (Enabled) _tickStart = Stopwatch.GetTimestamp();
+        if (!Enabled) return;
+        _runtime = runtime;
+        _tickStart = _mark = Stopwatch.GetTimestamp();
+        Array.Clear(Phases);
+        _gcAtStart = GC.GetTotalPauseDuration();
+        _jitAtStart = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        _buildAtStart = runtime.Resources.BuildTicks;
+        _instantiateAtStart = runtime.InstantiateTicks;
+        _uploaded = 0;
+        _drawnPixels = 0;
+    }
+
+    /// <summary>The time since the last mark went to <paramref name="phase"/>.</summary>
+    public static void Mark(TickPhase phase)
+    {
+        if (!Enabled || _tickStart == 0) return;
+        long now = Stopwatch.GetTimestamp();
+        Phases[(int)phase] += now - _mark;
+        _mark = now;
+    }
+
+    /// <summary>Pixels of the kept picture the tick's draw drew again.</summary>
+    public static void Drawn(long pixels)
+    {
+        if (Enabled) _drawnPixels += pixels;
+    }
+
+    /// <summary>Pictures uploaded to the art pages in this tick.</summary>
+    public static void Uploaded(int count)
+    {
+        if (Enabled) _uploaded += count;
+    }
+
+    /// <summary>A tick that drew nothing ends here (a drawn one ends with <see cref="FramePresented"/>).</summary>
+    public static void TickFinished()
+    {
+        if (Enabled) CloseTick();
+    }
+
+    private static void CloseTick()
+    {
+        if (_tickStart == 0) return;
+        long now = Stopwatch.GetTimestamp();
+        long player = Phases[(int)TickPhase.Autoplay];
+        double ms = Stopwatch.GetElapsedTime(_tickStart, now - player).TotalMilliseconds;
+        if (!_inSwitch && CoverUp())
+        {
+            _inSwitch = true;
+            _worstMs = 0;
+            _slowFrames = 0;
+            _switchTicks = 0;
+            _settleLeft = -1;
+        }
+        if (_inSwitch)
+        {
+            _switchTicks++;
+            _worstMs = Math.Max(_worstMs, ms);
+            if (ms > 1000.0 / 60) _slowFrames++;
+        }
+        if (ms > 1000.0 / 60) PrintSlowTick(ms, now);
+        _tickStart = 0;
+        if (!_inSwitch) return;
+        if (_settleLeft > 0 && --_settleLeft == 0)
+        {
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{Marker} switch-frames worst-ms {_worstMs:0.0} over-16.7ms {_slowFrames} room {_switchRoom} ticks {_switchTicks}"));
+            _inSwitch = false;
+        }
+        else if (_settleLeft < 0 && !CoverUp())
+        {
+            // The room is on screen: its switch ends a few ticks from now, once its art has landed.
+            if (RoomOnScreen(_runtime!) is { } room)
+            {
+                _switchRoom = room.GetLevelID();
+                _settleLeft = SettleTicks;
+            }
+            // Back to the menu: the cover went with no room behind it; not a room switch.
+            else _inSwitch = false;
+        }
+    }
+
+    private static bool CoverUp() =>
+        GameManager.Instance?.blackHover is { } cover && cover.IsAlive && cover.SceneObject.ActiveInHierarchy;
+
+    private static void PrintSlowTick(double ms, long now)
+    {
+        static string F(double v) => v.ToString("0.0", CultureInfo.InvariantCulture);
+        static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+        long counted = 0;
+        foreach (var p in Phases) counted += p;
+        double other = Ms(now - _tickStart - counted);
+        var line = new System.Text.StringBuilder($"{Marker} slow-tick ms {F(ms)}");
+        void Add(string name, double v) => line.Append(' ').Append(name).Append(' ').Append(F(v));
+        Add("upload", Ms(Phases[(int)TickPhase.Upload]));
+        Add("collect", Ms(Phases[(int)TickPhase.Collect]));
+        Add("step", Ms(Phases[(int)TickPhase.Step]));
+        Add("build", Ms((_runtime?.Resources.BuildTicks ?? 0) - _buildAtStart));
+        Add("instantiate", Ms((_runtime?.InstantiateTicks ?? 0) - _instantiateAtStart));
+        Add("list", Ms(Phases[(int)TickPhase.List]));
+        Add("draw", Ms(Phases[(int)TickPhase.Draw]));
+        Add("present", Ms(Phases[(int)TickPhase.Present]));
+        Add("other", other);
+        Add("gc", (GC.GetTotalPauseDuration() - _gcAtStart).TotalMilliseconds);
+        Add("jit", (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - _jitAtStart).TotalMilliseconds);
+        line.Append(" uploaded ").Append(_uploaded.ToString(CultureInfo.InvariantCulture));
+        line.Append(" drawn-kpx ").Append((_drawnPixels / 1000).ToString(CultureInfo.InvariantCulture));
+        line.Append(" cover ").Append(CoverUp() ? '1' : '0');
+        line.Append(" switch ").Append(_inSwitch ? '1' : '0');
+        Console.Out.WriteLine(line.ToString());
     }
 
     /// <param name="runtime">The game.</param>
@@ -45,12 +191,8 @@ internal static class TimingReport
     public static void FramePresented(GameRuntime runtime, bool allArtDrawn = true)
     {
         if (!Enabled) return;
-        if (_tickStart != 0)
-        {
-            double ms = Stopwatch.GetElapsedTime(_tickStart).TotalMilliseconds;
-            _worstMs = Math.Max(_worstMs, ms);
-            if (ms > 1000.0 / 60) _slowFrames++;
-        }
+        Mark(TickPhase.Present);
+        CloseTick();
         if (!_firstFrameReported)
         {
             _firstFrameReported = true;
@@ -70,10 +212,6 @@ internal static class TimingReport
         {
             _roomReported = room;
             Print($"room-{room.GetLevelID().ToString(CultureInfo.InvariantCulture)}-interactive");
-            // The heaviest tick since the room before came on screen: the switch to this one.
-            Console.Out.WriteLine($"{Marker} switch-frames worst-ms {_worstMs.ToString("0.0", CultureInfo.InvariantCulture)} over-16.7ms {_slowFrames.ToString(CultureInfo.InvariantCulture)}");
-            _worstMs = 0;
-            _slowFrames = 0;
         }
     }
 

@@ -86,8 +86,46 @@ public class PartialRedrawTests
         Assert.True(Track(tracker, runtime));
     }
 
-    [DisplayFact]
-    public void TheWindowAfterPartialRedrawsAndPresents_EqualsAFrameDrawnWhole()
+    public static TheoryData<string, bool> Veils => new()
+    {
+        { "whole view", true },
+        { "larger than the view", true },
+        { "short of the bottom", false },
+        { "a picture, not a plain colour", false },
+        { "clipped", false },
+        { "turned", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Veils))]
+    public void OnlyAPlainColourOverTheWholeView_IsLaidOverTheCopy(string shape, bool veil)
+    {
+        var item = new RenderItem
+        {
+            Kind = RenderItemKind.Image,
+            Matrix = Affine2D.Identity,
+            RectMin = Vector2.Zero,
+            RectSize = new Vector2(480, 800),
+            Sprite = Sprite.Solid(),
+            Color = Color.Black,
+        };
+        switch (shape)
+        {
+            case "larger than the view": item.RectMin = new Vector2(-10, -10); item.RectSize = new Vector2(500, 820); break;
+            case "short of the bottom": item.RectSize = new Vector2(480, 790); break;
+            case "a picture, not a plain colour": item.Sprite = Picture; break;
+            case "clipped": item.Clipped = true; item.ClipMin = Vector2.Zero; item.ClipMax = new Vector2(480, 800); break;
+            case "turned": item.Matrix = new Affine2D(0.99f, 0.1f, -0.1f, 0.99f, 0, 0); break;
+        }
+        Assert.Equal(veil, RetainedFrame.IsVeil(item, Affine2D.Identity, View));
+    }
+
+    [DisplayTheory]
+    // Room 1's hint hand pulsing; and the black cover fading out over the room just entered (its
+    // fade laid over the kept picture, the room drawn under it in bands while the cover was opaque).
+    [InlineData(150, 30)]
+    [InlineData(70, 5)]
+    public void TheWindowAfterPartialRedrawsAndPresents_EqualsAFrameDrawnWhole(int frame, int minPartial)
     {
         using var temp = new TempDirectory();
         // Room 1's hint hand pulses over the control panel: every frame after the cover has gone is a
@@ -104,7 +142,7 @@ public class PartialRedrawTests
             }
             else env[ScreenshotTaker.SourceVariable] = "window";
             var (exit, log) = ProgramRunner.Run(
-                ["--room", "1", "--fixed-step", "--size", "480x800", "--screenshot", shot, "--frames", "150", "--data-dir", Path.Combine(temp.Path, name)],
+                ["--room", "1", "--fixed-step", "--size", "480x800", "--screenshot", shot, "--frames", frame.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(temp.Path, name)],
                 TimeSpan.FromSeconds(90), env);
             _output.WriteLine(log);
             Assert.Equal(0, exit);
@@ -114,11 +152,11 @@ public class PartialRedrawTests
         var (whole, _) = Shoot("whole", whole: true);
 
         var drawn = System.Text.RegularExpressions.Regex.Match(partialLog, @"Frames drawn: (\d+) whole, (\d+) in part");
-        Assert.True(drawn.Success && int.Parse(drawn.Groups[2].Value) > 30, $"few partial frames: {drawn.Value}");
+        Assert.True(drawn.Success && int.Parse(drawn.Groups[2].Value) > minPartial, $"few partial frames: {drawn.Value}");
         if (partialLog.Contains("presented in parts"))
         {
             var presented = System.Text.RegularExpressions.Regex.Match(partialLog, @"Frames presented: (\d+) whole, (\d+) in part");
-            Assert.True(presented.Success && int.Parse(presented.Groups[2].Value) > 30, $"few frames presented in parts: {presented.Value}");
+            Assert.True(presented.Success && int.Parse(presented.Groups[2].Value) > minPartial, $"few frames presented in parts: {presented.Value}");
         }
         Assert.Equal((whole.Width, whole.Height), (partial.Width, partial.Height));
         int worst = 0;

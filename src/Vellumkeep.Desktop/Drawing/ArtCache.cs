@@ -62,6 +62,13 @@ internal sealed class ArtCache : IDisposable
     /// <summary>The scale step of the plain 1:1 design pixel at the window's current size.</summary>
     public int BaseBucket { get; set; }
 
+    /// <summary>
+    /// True when the frame being drawn, or the last one drawn, left a picture out or drew it at another
+    /// step than it wants: only then does a picture that arrives change what is on screen. Art rendered
+    /// ahead (the next room's) arrives without a redraw. The drawer clears it as a frame begins.
+    /// </summary>
+    public bool StandInsShown { get; set; } = true;
+
     /// <summary>Pictures asked for that are not on a page yet.</summary>
     public int Pending => Volatile.Read(ref _outstanding) + _done.Count;
 
@@ -113,6 +120,7 @@ internal sealed class ArtCache : IDisposable
         }
         var best = exact ?? (above != null && above.Bucket <= want + StepsPerDoubling ? above : null);
         if (best == null && !requested) Request(list, path, want, fallbackWidth, fallbackHeight, urgent: true);
+        if (best == null) StandInsShown = true;
         best ??= below ?? above;
         if (best == null) { entry = null!; return false; }
         best.LastUsed = Frame;
@@ -227,6 +235,7 @@ internal sealed class ArtCache : IDisposable
             if (!e.Dropped && e.Image != null)
             {
                 Place(e);
+                TimingReport.Uploaded(1);
                 any = true;
             }
             e.Image = null;

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Vellumkeep.Engine.Rendering;
+using Vellumkeep.Engine.Ui;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Vellumkeep.Desktop.Drawing;
@@ -13,6 +14,12 @@ namespace Vellumkeep.Desktop.Drawing;
 /// pixels are presented). A whole frame is drawn when the tracker asks
 /// for one, after <see cref="Invalidate"/> (art arrived, the window changed), and on the first frame.
 /// Setting <c>VELLUMKEEP_REDRAW=full</c> draws every frame whole (to compare pixels against).
+/// <para>A veil — a plain colour over the whole view, on top of everything (the black cover of a room
+/// switch) — is not kept in the picture: it is laid over the copy to the window. A cover fading in or
+/// out then costs a copy and one quad a frame instead of the whole room drawn again, and the room under
+/// it is kept up to date by its own damage only. While the veil is opaque, a whole frame (a new room
+/// built under the cover) is drawn over <see cref="Bands"/> frames, a band each, so no frame pays for all
+/// of it; should the veil thin before the bands are done, the rest is drawn at once.</para>
 /// </summary>
 internal sealed class RetainedFrame : IDisposable
 {
@@ -25,6 +32,15 @@ internal sealed class RetainedFrame : IDisposable
     private readonly bool _alwaysFull = Environment.GetEnvironmentVariable(RedrawVariable) == "full";
     private RenderTarget2D? _target;
     private bool _invalid = true;
+    private XnaColor? _veil;
+    private Rectangle _veilArea;
+    private readonly List<Rectangle> _drawn = new();
+    private int _bandsLeft;
+    private Rectangle _lastViewport;
+    private XnaColor _lastBackground;
+
+    /// <summary>Bands a whole frame is drawn in, one a frame, while an opaque veil hides the picture.</summary>
+    public const int Bands = 8;
 
     public RetainedFrame(GraphicsDevice device, QuadBatch batch, SceneDrawer drawer)
     {
@@ -55,14 +71,39 @@ internal sealed class RetainedFrame : IDisposable
     /// </summary>
     public void Draw(RenderList list, Rectangle viewport, XnaColor background, int width, int height)
     {
+        bool newTarget = false;
         if (_target == null || _target.Width != width || _target.Height != height)
         {
             _target?.Dispose();
             _target = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
             _invalid = true;
+            newTarget = true;
         }
-        bool full = _damage.Update(list, viewport) || _invalid || _alwaysFull;
+        int count = list.Items.Length;
+        var veil = count > 0 && !_alwaysFull && IsVeil(list.Items[count - 1], list.WorldToScreen, viewport)
+            ? SceneDrawer.Premultiply(list.Items[count - 1].Color)
+            : (XnaColor?)null;
+        if (veil != null) count--;
+        bool veilChanged = veil != _veil;
+        _veil = veil;
+        _veilArea = viewport;
+        bool full = _damage.Update(list, viewport, count) || _invalid || _alwaysFull;
         _invalid = false;
+        // Behind an opaque veil nothing of the picture shows: a whole frame is drawn a band a frame
+        // instead of at once (the same window, bars and background as the last whole frame).
+        bool hidden = veil is { A: 255 } && !newTarget && viewport == _lastViewport && background == _lastBackground;
+        if (full && hidden)
+        {
+            _bandsLeft = Bands;
+            full = false;
+        }
+        else if (_bandsLeft > 0 && !hidden) full = true;
+        if (full)
+        {
+            _bandsLeft = 0;
+            _lastViewport = viewport;
+            _lastBackground = background;
+        }
 
         _device.SetRenderTarget(_target);
         if (full)
@@ -70,7 +111,7 @@ internal sealed class RetainedFrame : IDisposable
             _device.Viewport = new Viewport(0, 0, width, height);
             _device.Clear(background);
             _device.Viewport = new Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
-            _drawer.Draw(list, viewport.Width, viewport.Height, viewport.Location);
+            _drawer.Draw(list, viewport.Width, viewport.Height, viewport.Location, count: count);
             FullFrames++;
             LastDrawnPixels = (long)width * height;
             LastDamage = null;
@@ -78,15 +119,24 @@ internal sealed class RetainedFrame : IDisposable
         else
         {
             _device.Viewport = new Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
-            long pixels = 0;
-            foreach (var rect in _damage.Damage)
+            _drawn.Clear();
+            _drawn.AddRange(_damage.Damage);
+            if (_bandsLeft > 0)
             {
-                _drawer.Draw(list, viewport.Width, viewport.Height, viewport.Location, rect, background);
+                int band = Bands - _bandsLeft--;
+                int top = viewport.Height * band / Bands, bottom = viewport.Height * (band + 1) / Bands;
+                _drawn.Add(new Rectangle(viewport.X, viewport.Y + top, viewport.Width, bottom - top));
+            }
+            long pixels = 0;
+            foreach (var rect in _drawn)
+            {
+                _drawer.Draw(list, viewport.Width, viewport.Height, viewport.Location, rect, background, count);
                 pixels += (long)rect.Width * rect.Height;
             }
             PartialFrames++;
             LastDrawnPixels = pixels;
-            LastDamage = _damage.Damage;
+            // A veil that changed changes the whole view on screen, whatever was redrawn under it.
+            LastDamage = veilChanged ? null : _drawn;
         }
         _device.SetRenderTarget(null);
     }
@@ -112,6 +162,37 @@ internal sealed class RetainedFrame : IDisposable
         }
         _batch.End();
         _batch.Copying = false;
+        if (_veil is not { } veil || veil.A == 0) return;
+        // The veil over what was copied, blended as the scene's own items are.
+        _batch.Begin(width, height);
+        var page = _drawer.WhitePage;
+        if (parts == null) _batch.AddRect(page.Texture, ToRect(_veilArea), page.WhiteUv, page.WhiteUv, veil);
+        else
+            foreach (var r in parts)
+            {
+                var under = Rectangle.Intersect(r, _veilArea);
+                if (under.Width > 0 && under.Height > 0) _batch.AddRect(page.Texture, ToRect(under), page.WhiteUv, page.WhiteUv, veil);
+            }
+        _batch.End();
+    }
+
+    private static RectangleF ToRect(Rectangle r) => new(r.X, r.Y, r.Width, r.Height);
+
+    /// <summary>
+    /// True when <paramref name="item"/> is a plain colour that covers the whole view, unclipped and
+    /// square to it: drawn last, it hides or tints everything evenly.
+    /// </summary>
+    public static bool IsVeil(in RenderItem item, in Affine2D toScreen, Rectangle viewport)
+    {
+        if (item.Kind is not (RenderItemKind.Image or RenderItemKind.Sprite) || item.Sprite is not { IsSolid: true } || item.Clipped) return false;
+        if (item.Kind == RenderItemKind.Image && item.ImageType != ImageType.Simple) return false;
+        var map = item.Matrix * toScreen;
+        if (MathF.Abs(map.M12) > 1e-4f || MathF.Abs(map.M21) > 1e-4f) return false;
+        var a = map.Transform(item.RectMin);
+        var b = map.Transform(item.RectMin + item.RectSize);
+        const float Slack = 0.01f;
+        return Math.Min(a.X, b.X) <= Slack && Math.Min(a.Y, b.Y) <= Slack
+            && Math.Max(a.X, b.X) >= viewport.Width - Slack && Math.Max(a.Y, b.Y) >= viewport.Height - Slack;
     }
 
     public void Dispose() => _target?.Dispose();

@@ -36,6 +36,9 @@ internal sealed class SceneDrawer : IDisposable
         _video = video;
     }
 
+    /// <summary>A page whose white block solid fills can be drawn from.</summary>
+    public AtlasPage WhitePage => _art.AnyPage();
+
     /// <summary>Items left out this frame because their picture is not rendered yet.</summary>
     public int Missing { get; private set; }
 
@@ -43,12 +46,14 @@ internal sealed class SceneDrawer : IDisposable
     /// Draws the list; the caller has set the device's viewport to the game's area, which starts at
     /// <paramref name="viewportOrigin"/> in the window (clip rectangles are in window pixels).
     /// With <paramref name="limit"/> (window pixels) only that part is drawn, first filled with
-    /// <paramref name="fill"/> (opaque: it replaces what was there), as a partial redraw.
+    /// <paramref name="fill"/> (opaque: it replaces what was there), as a partial redraw. With
+    /// <paramref name="count"/> only the list's first items are drawn.
     /// </summary>
     public void Draw(RenderList list, int viewportWidth, int viewportHeight, Point viewportOrigin = default,
-        Rectangle? limit = null, XnaColor? fill = null)
+        Rectangle? limit = null, XnaColor? fill = null, int? count = null)
     {
         Missing = 0;
+        _art.StandInsShown = false;
         _batch.Begin(viewportWidth, viewportHeight, limit);
         if (limit is { } area && fill is { } background)
         {
@@ -57,7 +62,7 @@ internal sealed class SceneDrawer : IDisposable
                 page.WhiteUv, page.WhiteUv, background);
         }
         var toScreen = list.WorldToScreen;
-        foreach (ref readonly var item in list.Items)
+        foreach (ref readonly var item in list.Items[..(count ?? list.Items.Length)])
         {
             var toWindow = item.Matrix * toScreen;
             if (item.Clipped)

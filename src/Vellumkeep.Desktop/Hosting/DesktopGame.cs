@@ -34,7 +34,10 @@ namespace Vellumkeep.Desktop.Hosting;
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     private const float FixedDelta = 1f / 60f;
-    private static readonly TimeSpan ArtBudget = TimeSpan.FromMilliseconds(4);
+    // Uploading art a tick: a small share of a frame for art rendered ahead (the next room's, which
+    // nothing shows yet), more while the screen shows a stand-in for a picture.
+    private static readonly TimeSpan ArtBudget = TimeSpan.FromMilliseconds(1.5);
+    private static readonly TimeSpan ShownArtBudget = TimeSpan.FromMilliseconds(4);
     // An idle screen is still drawn every two seconds, in case the window system lost the picture
     // (a window uncovered on an X server without a compositor).
     private const int SafetyRedrawFrames = 120;
@@ -231,19 +234,25 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _pacer.Slow = _ambient.Slow;
         if (_autoplay == null) _pacer.WaitForNextTick(!_drewLastTick || _pacer.Slow, _events?.HasPending ?? false, WaitForEvent, Thread.Sleep);
         float realDelta = _pacer.BeginTick();
-        TimingReport.TickStarted();
+        TimingReport.TickStarted(_runtime);
         _frame++;
         var art = _art!;
         art.Frame = _frame;
-        if (art.Integrate(_capture ? null : ArtBudget)) _dirty = true;
-        // A room was left: its art is let go, and the C heap's freed blocks go back to the system.
-        if (art.Collect()) NativeHeap.Trim();
+        // Arriving art draws a whole frame only when the screen shows a stand-in for some picture.
+        if (art.Integrate(_capture ? null : art.StandInsShown ? ShownArtBudget : ArtBudget) && art.StandInsShown) _dirty = true;
+        TimingReport.Mark(TickPhase.Upload);
+        // A room was left: its art is let go, and the C heap's freed blocks go back to the system (off
+        // this thread: trimming a large heap takes milliseconds).
+        if (art.Collect()) ThreadPool.UnsafeQueueUserWorkItem(static _ => NativeHeap.Trim(), null);
+        TimingReport.Mark(TickPhase.Collect);
         _sizing.SnapAfterResize();
 
         _script?.Tick(_input);
         if (_autoplay != null)
         {
+            TimingReport.Mark(TickPhase.Step);
             _autoplay.Tick();
+            TimingReport.Mark(TickPhase.Autoplay);
             _autoplayShot ??= _autoplay.TakeShotRequest();
             if (_autoplay.Finished)
             {
@@ -264,6 +273,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         float dt = _options.FixedStep || _autoplay != null ? FixedDelta : realDelta;
         _runtime.Input.Acceleration = _accel.Update(dt);
         _runtime.Step(dt);
+        TimingReport.Mark(TickPhase.Step);
 
         if (_options.ScreenshotPath != null && _frame >= _options.ScreenshotFrame) _capture = true;
         // Window events, arriving art, the console and screenshots always draw; the game's own changes
@@ -276,9 +286,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _list.Build(_runtime);
             if (mustDraw || _list.ContentHash != _lastDrawnHash) _drawWanted = true;
         }
+        TimingReport.Mark(TickPhase.List);
         base.Update(gameTime);
         _drewLastTick = _drawWanted;
-        if (!_drawWanted) SuppressDraw();
+        if (!_drawWanted)
+        {
+            SuppressDraw();
+            TimingReport.TickFinished();
+        }
     }
 
     private bool WaitForEvent(int milliseconds)
@@ -332,6 +347,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _lastDrawnHash = _list.ContentHash;
         _dirty = false;
         base.Draw(gameTime);
+        TimingReport.Mark(TickPhase.Draw);
     }
 
     /// <summary>The colour of the bars at the sides (or top and bottom) of a letter-boxed window: the menu sky's top band.</summary>
@@ -351,6 +367,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         bool wholeBuffer = (_capture && !(ScreenshotTaker.FromWindow && _subBuffer != null)) || _autoplayShot != null;
         _retained.CopyToWindow(_present!.Draw(_retained.LastDamage, !_overlays!.IsEmpty(_list), wholeBuffer), w, h);
         _ambient.Drawn(_retained.LastDamage, _viewport);
+        TimingReport.Drawn(_retained.LastDrawnPixels);
         _videoTextures!.Trim(VideoSystem.Of(_runtime).Players.ToArray());
 
         _overlays.Draw(_list, _viewport, w, h);

@@ -129,6 +129,22 @@ public sealed class GameRuntime
     /// </summary>
     public SceneObject Instantiate(Template template, Transform? parent = null)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            return InstantiateTree(template, parent);
+        }
+        finally
+        {
+            if (_buildDepth == 0) InstantiateTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        }
+    }
+
+    /// <summary>Time spent in <see cref="Instantiate"/> so far (outermost calls), in <see cref="System.Diagnostics.Stopwatch"/> ticks.</summary>
+    public long InstantiateTicks { get; private set; }
+
+    private SceneObject InstantiateTree(Template template, Transform? parent)
+    {
         _buildDepth++;
         SceneObject root;
         int firstBuilt = _builtRoots.Count;

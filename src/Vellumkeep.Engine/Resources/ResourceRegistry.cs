@@ -43,6 +43,9 @@ public sealed class ResourceRegistry
     public bool Remove(string path) => _assets.Remove(path);
     public IEnumerable<string> Paths => _assets.Keys;
 
+    /// <summary>Time spent in builders so far, in <see cref="System.Diagnostics.Stopwatch"/> ticks (for the host's timing report).</summary>
+    public long BuildTicks { get; private set; }
+
     /// <summary>Assets registered as builders that have not been made yet.</summary>
     public int PendingBuilds => _assets.Values.Count(static a => a is Pending);
 
@@ -58,6 +61,7 @@ public sealed class ResourceRegistry
         if (!_assets.TryGetValue(path, out var asset)) return null;
         if (asset is not Pending pending) return asset;
         object? made;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             made = pending.Build();
@@ -67,6 +71,10 @@ public sealed class ResourceRegistry
             _runtime.Log.Error($"Resource {path} could not be made: {e}");
             _assets.Remove(path);
             return null;
+        }
+        finally
+        {
+            BuildTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         }
         if (made == null) _assets.Remove(path);
         else _assets[path] = made;

@@ -30,6 +30,21 @@ public sealed class ResourceRequest
     /// <summary>True when nothing is registered under the path; the asset is then null.</summary>
     public bool Missing => _asset == null;
 
+    /// <summary>
+    /// True while the host is still preparing the asset (rendering a room's art ahead), whether or not
+    /// the load has completed: a room read early can wait on this before it is shown. Once false it stays false.
+    /// </summary>
+    public bool Preparing
+    {
+        get
+        {
+            if (Ready == null) return false;
+            if (!Ready()) return true;
+            Ready = null;
+            return false;
+        }
+    }
+
     public object? Asset
     {
         get { if (!IsDone) Finish(); return _asset; }

@@ -57,6 +57,9 @@ public class GameManager : Script
     /// <summary>The preload of the following room; none when none runs or is kept.</summary>
     public ResourceRequest? nextRequest { get; private set; }
 
+    /// <summary>How long a switch waits behind the cover for the room's pictures at most.</summary>
+    public const float ArtWaitSeconds = 4f;
+
     private Coroutine? roomSwitch;
     private IAppLifecycle? lifecycle;
 
@@ -227,6 +230,16 @@ public class GameManager : Script
     private IEnumerator PlayLevel(bool isLoadAgain)
     {
         while (request == null) yield return null;
+
+        // Behind the cover, the room waits for its pictures (rendered ahead while the room before was
+        // played), so it never comes on screen half drawn and no frame stalls on them; a picture that
+        // takes too long is not waited for.
+        float waited = 0;
+        while (request.Preparing && waited < ArtWaitSeconds)
+        {
+            yield return null;
+            waited += Runtime.Time.UnscaledDeltaTime;
+        }
 
         DestroyCurrentLocation();
         // A room never shows over a bonus level: one still on screen goes with the old room.

@@ -119,6 +119,24 @@ public class ResourceTests
     }
 
     [Fact]
+    public void AnAssetReadEarly_StillSaysItIsBeingPrepared_UntilTheHostIsReady()
+    {
+        bool ready = false;
+        _rt.Resources.Register(Room());
+        _rt.Resources.Prepare = _ => () => ready;
+        var req = _rt.Resources.LoadAsync("Locations/Location007");
+        Assert.NotNull(req.Asset);
+        Assert.True(req.IsDone);
+        Assert.True(req.Preparing);
+        _rt.Frames(3);
+        Assert.True(req.Preparing);
+        ready = true;
+        Assert.False(req.Preparing);
+        ready = false;
+        Assert.False(req.Preparing);
+    }
+
+    [Fact]
     public void ReadingTheAsset_FinishesTheLoadAtOnce_AndCompletesOnlyOnce()
     {
         _rt.Resources.Register(Room());

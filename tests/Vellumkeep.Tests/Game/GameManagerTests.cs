@@ -145,6 +145,34 @@ public class GameManagerTests
         Assert.Single(game.Scene.Levels.Transform.Children);
     }
 
+    [Theory]
+    [InlineData(2f, 2f)]
+    [InlineData(null, 0.5f + GameManager.ArtWaitSeconds)]
+    public void TheCoverStaysUp_UntilTheRoomsArtIsReady_ButNotForever(float? readyAfter, float builtAfter)
+    {
+        using var game = new TestGame(rooms: [1, 2]);
+        float elapsed = 0;
+        game.Runtime.Resources.Prepare = _ => () => readyAfter is { } t && elapsed >= t;
+        game.Game.LoadLevel(1);
+
+        while (elapsed < builtAfter - 0.1f)
+        {
+            game.Step();
+            elapsed += TestGame.Frame;
+        }
+        Assert.Null(game.Room);
+        Assert.True(game.Scene.BlackHover.SceneObject.ActiveSelf);
+
+        while (elapsed < builtAfter + 0.1f)
+        {
+            game.Step();
+            elapsed += TestGame.Frame;
+        }
+        Assert.Equal(1, game.Room!.id);
+        game.RunSeconds(1.1f);
+        Assert.False(game.Scene.BlackHover.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void SecondLoadLevelDuringTheFadeIn_ReplacesTheFirst_AndOnlyOneSwitchRuns()
     {
