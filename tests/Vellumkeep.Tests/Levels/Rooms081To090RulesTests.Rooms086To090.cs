@@ -265,10 +265,49 @@ public partial class Rooms081To090RulesTests
         TurnTo089(game, 111f);   // the short hand stops at 78°, the long one is pushed back round by its 260° pin
         Assert.Equal(78f, Short(), 1);
         Assert.Equal(260f, Long(), 1);
-        TurnTo089(game, 63f);   // the short hand has slipped 33° round the hub: this puts it at eleven
+        TurnTo089(game, 30f);   // the short hand waited at its pin and points with the finger again
         Assert.Equal(30f, Short(), 1);
+        Assert.Equal(179f, Long(), 1);   // as on the card
         SqueezeHorn089(game);
         Assert.Equal(1, horn.state);
+    }
+
+    /// <summary>
+    /// The card draws each time as the short hand on the hour and the long hand 149° round from it. Whatever the
+    /// hands went through against their pins, a clock brought back to eleven must answer the horn as it looks:
+    /// right when the long hand stands as on the card, wrong when it does not — and the short hand must point
+    /// where the finger left it, or the player cannot set it by eye.
+    /// </summary>
+    [Theory]
+    [InlineData(new float[0], true)]
+    [InlineData(new[] { 90f }, true)]                          // the short hand pushed against its left pin
+    [InlineData(new[] { -45f, -90f }, false)]                   // both pushed clockwise: the long hand stands 190° round
+    [InlineData(new[] { -45f, -90f, -20f, 30f, 80f, 111f }, true)]  // … and set back against its other pin
+    [InlineData(new[] { -45f, -90f, -135f, -180f, -225f, -270f, -315f, -360f, -409f }, true)]  // a whole turn and on to -49°: the long hand is set back against the same pin
+    public void Room89_AClockThatLooksLikeTheCard_IsTheOneTheHornAccepts(float[] history, bool asOnTheCard)
+    {
+        using var game = EnterRoom086To090(89);
+        var tick = game.Get<Level089Tick>("Turner");
+        var horn = game.Get<Level089Horn>("Horn");
+        float Short() => Level089Tick.Degrees(tick.tick1!.EulerAngles.Z);
+        float Long() => Level089Tick.Degrees(tick.tick2!.EulerAngles.Z);
+
+        if (history.Length > 0) TurnThrough089(game, history);
+        TurnTo089(game, 30f);
+        Assert.Equal(30f, Short(), 1);
+        float spread = Long() - Short();
+        Assert.Equal(asOnTheCard, spread > Level089Horn.LongHandMin && spread < Level089Horn.LongHandMax);
+        SqueezeHorn089(game);
+        Assert.Equal(asOnTheCard ? 1 : 0, horn.state);
+    }
+
+    /// <summary>One drag from the hub out through each angle in turn (counter-clockwise from twelve, 1 unit out).</summary>
+    private static void TurnThrough089(RoomGame game, float[] degrees)
+    {
+        var hub = game.Get<Level089Tick>("Turner").Transform.Position;
+        var points = degrees.Select(d => d * MathF.PI / 180f)
+            .Select(a => new Vector3(hub.X - MathF.Sin(a), hub.Y + MathF.Cos(a), 0.1f)).ToArray();
+        game.Player.DragAlong("Turner", points, Step.DragLegSeconds);
     }
 
     [Theory]

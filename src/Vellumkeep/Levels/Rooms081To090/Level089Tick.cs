@@ -9,8 +9,10 @@ namespace Vellumkeep.Levels.Rooms081To090;
 /// <summary>
 /// Room 89: the clock's hub, turned by the finger: dragged anywhere over the face, it points at the
 /// finger and carries both hands round, each hand stopping at its own pins — the short hand within
-/// 78° of twelve, the long one in the lower arc between 100° and 260°. A hand held at its pin slips
-/// round the hub, so pushing against the pins changes where a hand stands against the other.
+/// 78° of twelve, the long one in the lower arc between 100° and 260°. The short hand waits at its pin
+/// and points with the finger again once the finger is back in its range; the long hand held at its pin
+/// slips round the hub, so pushing it against a pin changes how far round from the short hand it stands
+/// (the spread the card draws and the horn listens for).
 /// </summary>
 public sealed class Level089Tick : Script, IBeginDragHandler, IDragHandler
 {
@@ -39,6 +41,10 @@ public sealed class Level089Tick : Script, IBeginDragHandler, IDragHandler
         if (len < 1e-5f) return;
         angle = MathF.Acos(Math.Clamp(d.X / len, -1f, 1f)) * 180f / MathF.PI;
         Transform.EulerAngles = new Vector3(0f, 0f, (mousePosition.Y > c.Y ? angle : -angle) - 90f);
+        // The short hand does not keep a slip from its pin: had it stayed behind the hub, the long hand's
+        // place against the hub (what the horn checks) would no longer be its place against the short
+        // hand (what the player sees and the card shows), and a clock set like the card would buzz.
+        if (tick1 != null && tick1.Parent == Transform) tick1.LocalEulerAngles = Vector3.Zero;
         HoldHands();
     }
 

@@ -15,7 +15,9 @@ namespace Vellumkeep.Levels.Rooms081To090;
 /// door.
 /// <para>The long hand starts 149° round from the hub's pointer (the window the horn accepts is 143° to
 /// 155°), so it is right as long as it is not pushed against its pins; pushed out, it is set back by
-/// pushing it against the other pin.</para>
+/// pushing it against a pin until it stands as on the card. The short hand always points with the hub
+/// inside its range (it waits at its pins without slipping), so the spread of the two hands the player
+/// sees is the one the horn checks.</para>
 /// </summary>
 public static class Location089
 {
