@@ -12,6 +12,13 @@ public sealed class UIEndLevelWindow : UIWindow
         GameManager.Instance?.BackToMenu();
     }
 
+    /// <summary>
+    /// Esc (or a pad's back button) leads to the menu like the window's own button. Merely closing the
+    /// window would leave the player in the solved last room with its door shut, no next-room button
+    /// and no way to bring the window back.
+    /// </summary>
+    public override void OnBackPressed() => OnMenuClick();
+
     public void OpenMarketPage()
     {
         PlayTap();

@@ -108,6 +108,23 @@ public partial class Rooms091To100RulesTests
     }
 
     [Fact]
+    public void Room100_EscOnTheEndOfGameWindow_LeadsToTheMenu_LikeItsButton()
+    {
+        using var game = EnterRoom(100);
+        game.Play(RoomRegistry.SolutionOf(100));
+        Assert.True(game.Host.RunUntil(() => game.Ui.GetCurrentWindow() is UIEndLevelWindow, LocationController.COMPLETE_DELAY + 1f));
+        game.Host.RunSeconds(0.6f);
+
+        game.Host.Key("Escape");
+
+        Assert.True(game.Host.RunUntil(() => game.Game.currentLocationController is not { IsAlive: true } && game.Ui.uiMenu!.ActiveInHierarchy, 4f),
+            "Esc leaves the player in the solved room, with no window and no way on");
+        Assert.Null(game.Ui.GetCurrentWindow());
+        Assert.Equal(GameManager.LevelState.COMPLETED, game.Prefs.GetLevelState(100));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void Room100_AHint_PointsAtAPieceOffItsPlace_AgainWhenARightPieceIsMovedOff()
     {
         using var game = EnterRoom(100);

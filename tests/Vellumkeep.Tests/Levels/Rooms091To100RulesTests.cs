@@ -98,6 +98,23 @@ public partial class Rooms091To100RulesTests
         Assert.True(game.Host.RunUntil(() => Tappable(game, "Key"), 1.5f), "the key lands on the shelf");
     }
 
+    [Theory]
+    [InlineData(-3f, true)]    // one quick pull far past the bottom still sets it off
+    [InlineData(3f, false)]    // yanked far up, it stops at the top and waits
+    public void Room92_AQuickPullPastALimit_LeavesTheFuseAtThatLimit(float dy, bool blows)
+    {
+        using var game = EnterRoom(92);
+        SetPetard(game, openSocket: true);
+        var fuse = game.Get<Level092Rope>("Fuse");
+        var at = fuse.Transform.Position;
+
+        game.Player.Drag("Fuse", new Vector2(at.X, at.Y + dy), 0.05f);
+        game.Host.RunSeconds(0.3f);
+
+        Assert.Equal(blows, fuse.HasBlown);
+        if (!blows) Assert.Equal(Location092.FuseTop, fuse.Transform.LocalPosition.Y, 2);
+    }
+
     [Fact]
     public void Room92_TheDoorTakesOnlyTheKey()
     {

@@ -49,8 +49,14 @@ public sealed class Level092Rope : Script, IBeginDragHandler, IDragHandler
     {
         if (complete || !Enabled) return;
         var finger = RoomInput.World(e);
-        targetPosition = new Vector3(initialPosition.X, initialPosition.Y + finger.Y - touchPosition.Y, initialPosition.Z);
-        if (targetPosition.Y > bottomBounce && targetPosition.Y < topBounce) Transform.LocalPosition = targetPosition;
+        // A quick pull that runs past the bottom in one step leaves the cord at the bottom (and so sets the
+        // petard off), not wherever the last small step put it; it still never leaves its limits.
+        float? y = BoundedAxis.Step(initialPosition.Y, touchPosition.Y, finger.Y, bottomBounce, topBounce, Transform.LocalPosition.Y);
+        if (y != null)
+        {
+            targetPosition = initialPosition with { Y = y.Value };
+            Transform.LocalPosition = targetPosition;
+        }
         if (Transform.LocalPosition.Y > bottomBounce + 0.1f) return;
         this.SetHitArea(false);
         Enabled = false;
