@@ -218,7 +218,8 @@ public class WalkthroughTests
 }
 
 [CollectionDefinition("Walkthroughs", DisableParallelization = true)]
-public class WalkthroughCollection {
+public class WalkthroughCollection
+{
 
     /// <summary>
     /// The solution players the desktop drives — the paced one behind walkthroughs and "play the
