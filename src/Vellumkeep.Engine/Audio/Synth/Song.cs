@@ -128,22 +128,33 @@ public sealed class Song
     }
 
     // The reverb is first run over the loop's last seconds so that its tail at the start of the
-    // pass is the one the end of the previous pass leaves behind.
+    // pass is the one the end of the previous pass leaves behind. It runs a block at a time into a
+    // small scratch pair, so a minute-long loop needs no second copy of itself.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddLoopedReverb(float[] mix, float[] send, int sampleRate, int loopFrames)
     {
         if (ReverbLevel <= 0) return;
+        const int block = 4096;
         var reverb = new Reverb(sampleRate, ReverbSize, ReverbDamping);
         int prime = Math.Min(loopFrames, 6 * sampleRate);
-        var left = new float[loopFrames];
-        var right = new float[loopFrames];
-        reverb.ProcessBlock(send.AsSpan(loopFrames - prime), left.AsSpan(0, prime), right.AsSpan(0, prime));
-        reverb.ProcessBlock(send, left, right);
-        float level = (float)ReverbLevel;
-        for (int i = 0; i < loopFrames; i++)
+        var left = new float[Math.Min(block, loopFrames)];
+        var right = new float[left.Length];
+        // Priming only sets the reverb's state; its output is not used.
+        for (int start = loopFrames - prime; start < loopFrames; start += block)
         {
-            mix[2 * i] += left[i] * level;
-            mix[2 * i + 1] += right[i] * level;
+            int n = Math.Min(block, loopFrames - start);
+            reverb.ProcessBlock(send.AsSpan(start, n), left.AsSpan(0, n), right.AsSpan(0, n));
+        }
+        float level = (float)ReverbLevel;
+        for (int start = 0; start < loopFrames; start += block)
+        {
+            int n = Math.Min(block, loopFrames - start);
+            reverb.ProcessBlock(send.AsSpan(start, n), left.AsSpan(0, n), right.AsSpan(0, n));
+            for (int i = 0; i < n; i++)
+            {
+                mix[2 * (start + i)] += left[i] * level;
+                mix[2 * (start + i) + 1] += right[i] * level;
+            }
         }
     }
 }
