@@ -58,6 +58,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly PolledInput? _polled;
     private readonly Autoplay? _autoplay;
     private readonly LinkFailureNotes _linkFailures;
+    private readonly StartUpSettle _settle;
 
     private QuadBatch? _batch;
     private ArtCache? _art;
@@ -118,6 +119,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _polled = new PolledInput();
         }
         _linkFailures = new LinkFailureNotes(_runtime, _sdl, context.Log);
+        _settle = new StartUpSettle(context.Log);
         IsMouseVisible = true;
         Window.Title = "Vellumkeep";
         Window.AllowUserResizing = true;
@@ -238,6 +240,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (art.Integrate(_capture ? null : ArtBudget)) _dirty = true;
         // A room was left: its art is let go, and the C heap's freed blocks go back to the system.
         if (art.Collect()) NativeHeap.Trim();
+        // Once the start-up sounds are made and the pictures drawn, the memory their making left is given back.
+        if (!_settle.Done) _settle.Tick(art.Pending == 0 && _runtime.Services.Get<Vellumkeep.Audio.SoundWarmUp>() is { Settled: true });
         _sizing.SnapAfterResize();
 
         _script?.Tick(_input);
