@@ -57,7 +57,7 @@ public class MusicLibraryTests
 public class SoundWarmUpTests
 {
     [Fact]
-    public void Settles_OnlyAfterTheEffectsAndTheMenuMusic()
+    public async Task Settles_OnlyAfterTheEffectsAndTheMenuMusic()
     {
         var release = new ManualResetEventSlim();
         var library = new MusicLibrary(name =>
@@ -76,12 +76,12 @@ public class SoundWarmUpTests
         runtime.Step(1 / 60f);
         runtime.Step(1 / 60f);
         Assert.True(warmUp.Started);
-        Assert.True(warmUp.Effects.Wait(TimeSpan.FromSeconds(10)));
+        await warmUp.Effects.WaitAsync(TimeSpan.FromSeconds(10));
         // The effects are made, the menu music is still rendering.
         Assert.False(warmUp.Settled);
         release.Set();
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!warmUp.Settled && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(5);
+        while (!warmUp.Settled && clock.Elapsed < TimeSpan.FromSeconds(10)) await Task.Delay(5);
         Assert.True(warmUp.Settled);
     }
 }
