@@ -231,7 +231,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // A long-play measurement runs as fast as the frames draw.
         // Slow ambient motion alone ticks at 30 a second, waiting on the event queue so input is taken at once.
         _pacer.Slow = _ambient.Slow;
-        if (_autoplay == null) _pacer.WaitForNextTick(!_drewLastTick || _pacer.Slow, _events?.HasPending ?? false, WaitForEvent, Thread.Sleep);
+        // MonoGame runs one update before its loop and draws only from the next: that one does not
+        // wait a tick, so the first frame is not a frame late.
+        if (_autoplay == null && _firstFramePresented) _pacer.WaitForNextTick(!_drewLastTick || _pacer.Slow, _events?.HasPending ?? false, WaitForEvent, Thread.Sleep);
         float realDelta = _pacer.BeginTick();
         TimingReport.TickStarted();
         _frame++;
