@@ -14,6 +14,10 @@
 #   bench/run.sh --switches [PASSES]
 #                           room switches only: long play (default 3 passes), the heaviest tick of each switch
 #                           (median, worst) and where the slow ticks went (upload, draw, present, GC, ...)
+#   bench/run.sh --menu-memory [STARTS]
+#                           the menu's memory only: the Release game and the bare window started in turn
+#                           STARTS times (default 5), peak (VmHWM) and resident memory after 6 s, the
+#                           game's split into file-backed and anonymous pages; medians at the end
 #   Everything the script writes (build logs, the game's data folders, its art cache) goes under bench/out/.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -48,6 +52,40 @@ long_play() {
          if (n > 0) printf "Heaviest tick of a room switch (cover up to 30 ticks after the room shows): %s ms for the first room entered, %s ms after it; %d ticks over 16.7 ms in %d switches.\n", first, worst, slow, n
        }' "$data/out.txt"
   rm -rf "$data"
+}
+
+# The menu's memory (or the bare window's): one start, "peak resident anon file" in MiB after SECONDS.
+menu_memory_once() {
+  local exe=$1 secs=$2 data
+  data=$(mktemp -d "$out/menu.XXXXXX")
+  echo '{ "GDPR_info": 1 }' > "$data/settings.json"
+  xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
+    if [[ "$1" == *.dll ]]; then
+      dotnet "$1" --size 480x800 --data-dir "$3" --setting ContentServerUrl=http://127.0.0.1:9/ --setting ConnectivityCheckUrl=http://127.0.0.1:9/ > "$3/out.txt" 2>&1 &
+    else "$1" > "$3/out.txt" 2>&1 & fi
+    pid=$!; sleep "$2"
+    awk "/^(VmHWM|VmRSS|RssAnon|RssFile):/ { v[\$1] = int(\$2 / 1024) } END { print v[\"VmHWM:\"], v[\"VmRSS:\"], v[\"RssAnon:\"], v[\"RssFile:\"] }" /proc/$pid/status
+    kill $pid; wait $pid 2>/dev/null; true' _ "$exe" "$secs" "$data"
+  rm -rf "$data"
+}
+
+menu_memory() {
+  local starts=$1 i
+  local game="$root/src/Vellumkeep.Desktop/bin/Release/net10.0/Vellumkeep.Desktop.dll" bare="$root/bench/BareMonoGame/bin/Release/net10.0/BareMonoGame"
+  echo "## The menu's memory: game (Release) and bare window in turn, $starts starts each, after 6 s (Xvfb, software OpenGL)"
+  echo
+  echo "| start | game peak | game resident | anonymous | file-backed | bare peak | bare resident |"
+  echo "|---:|---:|---:|---:|---:|---:|---:|"
+  menu_memory_once "$game" 6 > /dev/null   # warm-up: fills the art cache, as a returning player's
+  for ((i = 1; i <= starts; i++)); do
+    read -r gp gr ga gf < <(menu_memory_once "$game" 6)
+    read -r bp br _ _ < <(menu_memory_once "$bare" 6)
+    echo "| $i | $gp MiB | $gr MiB | $ga MiB | $gf MiB | $bp MiB | $br MiB |"
+  done | tee "$out/menu-memory.txt"
+  echo
+  awk -F'|' '{ gp[NR] = $3 + 0; gr[NR] = $4 + 0; bp[NR] = $7 + 0 }
+    function median(a, n,   i, j, t) { for (i = 1; i <= n; i++) for (j = i + 1; j <= n; j++) if (a[j] < a[i]) { t = a[i]; a[i] = a[j]; a[j] = t }; return n % 2 ? a[(n + 1) / 2] : (a[n / 2] + a[n / 2 + 1]) / 2 }
+    END { n = NR; g = median(gp, n); r = median(gr, n); b = median(bp, n); printf "Medians: peak %d MiB against %d MiB (%.2fx), resident after 6 s %d MiB (%.2fx).\n", g, b, g / b, r, r / b }' "$out/menu-memory.txt"
 }
 
 # CPU of a room left alone (its hint hand pulsing): % of a core over SECONDS, after 5 s to settle.
@@ -138,6 +176,16 @@ if [[ "${1:-}" == "--switches" ]]; then
          }
        }' "$data/out.txt"
   rm -rf "$data"
+  exit 0
+fi
+
+if [[ "${1:-}" == "--menu-memory" ]]; then
+  command -v xvfb-run > /dev/null || { echo "xvfb-run is missing: apt-get install xvfb" >&2; exit 1; }
+  echo "Building (Release)…" >&2
+  for p in bench/BareMonoGame src/Vellumkeep.Desktop; do
+    dotnet build -c Release "$p" -v q -nologo > "$out/build.log" 2>&1 || { cat "$out/build.log"; exit 1; }
+  done
+  menu_memory "${2:-5}"
   exit 0
 fi
 

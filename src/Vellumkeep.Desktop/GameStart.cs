@@ -51,6 +51,23 @@ internal static class GameStart
         runtime.Scenes.LoadScene(options.Autoplays ? StartScene.GAME_SCENE_INDEX : StartScene.START_SCENE_INDEX);
     }
 
+    /// <summary>
+    /// Starts finding and checking the rooms and bonus levels on the thread pool; the registration in
+    /// <see cref="Build"/> waits for it if it is not done (and reports its problems as ever).
+    /// </summary>
+    public static void ScanRoomsAhead() => ThreadPool.UnsafeQueueUserWorkItem(_ =>
+    {
+        try
+        {
+            _ = Levels.RoomRegistry.Problems;
+            _ = Promo.PromoLevelRegistry.Problems;
+        }
+        catch (Exception)
+        {
+            // Thrown again, and reported, where the registration asks for the scan.
+        }
+    }, null);
+
     /// <summary>Starts the bonus level on the first frame, once the game scene's managers have started.</summary>
     private sealed class StartInBonus : Script
     {

@@ -27,4 +27,7 @@ if (options.ShowHelp)
 if (options.ExportSoundsDirectory != null) return SoundExporter.Run(options.ExportSoundsDirectory, ArtSource.FindGameAssembly());
 
 if (walkthrough.PlaySolutionRoom is int room) return DesktopHost.Run(options, SolutionPlayback.Builder(room));
+// The rooms' scan (reflection over the game's types, each room's solution checked) runs while the
+// window opens; registering them before the first frame then finds it done.
+if (!options.Demo) GameStart.ScanRoomsAhead();
 return DesktopHost.Run(options, GameEntry.Build);

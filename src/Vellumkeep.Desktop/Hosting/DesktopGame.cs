@@ -61,6 +61,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly PolledInput? _polled;
     private readonly Autoplay? _autoplay;
     private readonly LinkFailureNotes _linkFailures;
+    private readonly StartUpSettle _settle;
 
     private QuadBatch? _batch;
     private ArtCache? _art;
@@ -121,6 +122,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _polled = new PolledInput();
         }
         _linkFailures = new LinkFailureNotes(_runtime, _sdl, context.Log);
+        _settle = new StartUpSettle(context.Log);
         IsMouseVisible = true;
         Window.Title = "Vellumkeep";
         Window.AllowUserResizing = true;
@@ -232,7 +234,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // A long-play measurement runs as fast as the frames draw.
         // Slow ambient motion alone ticks at 30 a second, waiting on the event queue so input is taken at once.
         _pacer.Slow = _ambient.Slow;
-        if (_autoplay == null) _pacer.WaitForNextTick(!_drewLastTick || _pacer.Slow, _events?.HasPending ?? false, WaitForEvent, Thread.Sleep);
+        // MonoGame runs one update before its loop and draws only from the next: that one does not
+        // wait a tick, so the first frame is not a frame late.
+        if (_autoplay == null && _firstFramePresented) _pacer.WaitForNextTick(!_drewLastTick || _pacer.Slow, _events?.HasPending ?? false, WaitForEvent, Thread.Sleep);
         float realDelta = _pacer.BeginTick();
         TimingReport.TickStarted(_runtime);
         _frame++;
@@ -245,6 +249,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // this thread: trimming a large heap takes milliseconds).
         if (art.Collect()) ThreadPool.UnsafeQueueUserWorkItem(static _ => NativeHeap.Trim(), null);
         TimingReport.Mark(TickPhase.Collect);
+        // Once the start-up sounds are made and the pictures drawn, the memory their making left is given back.
+        if (!_settle.Done) _settle.Tick(art.Pending == 0 && _runtime.Services.Get<Vellumkeep.Audio.SoundWarmUp>() is { Settled: true });
         _sizing.SnapAfterResize();
 
         _script?.Tick(_input);

@@ -51,7 +51,6 @@ public static class MusicBank
     {
         if (!Scores.TryGetValue(name, out var score))
             throw new KeyNotFoundException($"There is no music loop named '{name}'.");
-        var samples = score().Render(sampleRate);
-        return new AudioClip(name, sampleRate, 2, samples);
+        return new AudioClip(name, sampleRate, 2, score().RenderPcm(sampleRate));
     }
 }

@@ -31,6 +31,13 @@ public sealed class SoundWarmUp : IFrameSystem
     public Task Effects => _done.Task;
 
     private readonly TaskCompletionSource _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private Task? _menuMusic;
+
+    /// <summary>
+    /// True once the start-up sound work is over: every effect made and the menu music rendered (or
+    /// failed). The host may then give back what that work left behind.
+    /// </summary>
+    public bool Settled => _done.Task.IsCompleted && (_music == null || _menuMusic is { IsCompleted: true });
 
     public bool IsAnimating => false;
 
@@ -38,7 +45,7 @@ public sealed class SoundWarmUp : IFrameSystem
     {
         // Frame 1 is the first frame drawn; the work starts while frame 2 is made.
         if (_thread != null || runtime.Time.FrameCount < 2) return;
-        _ = _music?.Prefetch(MusicBank.MenuMusic);
+        _menuMusic = _music?.Prefetch(MusicBank.MenuMusic);
         var log = runtime.Log;
         _thread = new Thread(() => WarmEffects(log)) { IsBackground = true, Name = "Sound maker", Priority = ThreadPriority.BelowNormal };
         _thread.Start();

@@ -109,6 +109,16 @@ public class MusicBankTests(RenderedMusic music) : IClassFixture<RenderedMusic>
         }
     }
 
+    [Fact]
+    public void Loop_MadeStraightAs16Bit_IsTheFloatRenderingRounded()
+    {
+        // The 16-bit rendering keeps the reverb's send bus in the result's memory; a bus left
+        // unread or a sample written early would change the loop.
+        var song = Songs.Menu();
+        const int rate = 8000;
+        Assert.Equal(AudioClip.ToPcm(song.Render(rate)), song.RenderPcm(rate));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("loopcalm")]

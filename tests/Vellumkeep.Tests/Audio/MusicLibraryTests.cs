@@ -52,3 +52,36 @@ public class MusicLibraryTests
         await Assert.ThrowsAsync<KeyNotFoundException>(() => library.Prefetch("NoSuchLoop"));
     }
 }
+
+/// <summary>The start-up sound work is reported settled only once every effect and the menu music are made.</summary>
+public class SoundWarmUpTests
+{
+    [Fact]
+    public async Task Settles_OnlyAfterTheEffectsAndTheMenuMusic()
+    {
+        var release = new ManualResetEventSlim();
+        var library = new MusicLibrary(name =>
+        {
+            release.Wait(TimeSpan.FromSeconds(10));
+            return new AudioClip(name, 8000, 2, new short[16]);
+        });
+        var effect = new AudioClip("Tap", 8000, 1, () => new float[8]);
+        var warmUp = new SoundWarmUp([effect], library);
+        var runtime = new Vellumkeep.Engine.Core.GameRuntime();
+        runtime.AddSystem(warmUp);
+
+        runtime.Step(1 / 60f);
+        Assert.False(warmUp.Started);
+        Assert.False(warmUp.Settled);
+        runtime.Step(1 / 60f);
+        runtime.Step(1 / 60f);
+        Assert.True(warmUp.Started);
+        await warmUp.Effects.WaitAsync(TimeSpan.FromSeconds(10));
+        // The effects are made, the menu music is still rendering.
+        Assert.False(warmUp.Settled);
+        release.Set();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!warmUp.Settled && clock.Elapsed < TimeSpan.FromSeconds(10)) await Task.Delay(5);
+        Assert.True(warmUp.Settled);
+    }
+}

@@ -40,13 +40,28 @@ public static class Loudness
     /// </summary>
     public static double Integrated(ReadOnlySpan<float> samples, int channels, int sampleRate)
     {
-        var energy = WeightedEnergy(samples, channels, sampleRate);
+        if (channels < 1) throw new ArgumentOutOfRangeException(nameof(channels));
         int window = (int)(WindowSeconds * sampleRate);
-        int frames = energy.Length - 1;
+        int frames = samples.Length / channels;
         if (frames < window) return Momentary(samples, channels, sampleRate);
-        var blocks = new List<double>();
-        for (int start = 0; start + window <= frames; start += window / 4)
-            blocks.Add((energy[start + window] - energy[start]) / window);
+        // Only the running sums at the blocks' edges are kept (two a hop), not one a frame: a
+        // minute of music would otherwise need a second buffer larger than itself.
+        int hop = window / 4;
+        int count = (frames - window) / hop + 1;
+        var edges = new int[2 * count];
+        for (int k = 0; k < count; k++)
+        {
+            edges[2 * k] = k * hop;
+            edges[2 * k + 1] = k * hop + window;
+        }
+        Array.Sort(edges);
+        var energy = WeightedEnergyAt(samples, channels, sampleRate, edges);
+        var blocks = new List<double>(count);
+        for (int k = 0; k < count; k++)
+        {
+            int start = k * hop;
+            blocks.Add((energy[Array.BinarySearch(edges, start + window)] - energy[Array.BinarySearch(edges, start)]) / window);
+        }
         double absolute = FromLufs(-70);
         var loud = blocks.Where(b => b > absolute).ToList();
         if (loud.Count == 0) return Silence;
@@ -55,9 +70,36 @@ public static class Loudness
         return ToLufs(kept.Average());
     }
 
+    /// <summary>
+    /// The running sum of the K-weighted energy of all channels (as <see cref="WeightedEnergy"/> gives
+    /// it) at the frame counts <paramref name="at"/> only, which must be sorted (repeats allowed).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static double[] WeightedEnergyAt(ReadOnlySpan<float> samples, int channels, int sampleRate, int[] at)
+    {
+        int frames = samples.Length / channels;
+        var sum = new double[at.Length];
+        for (int c = 0; c < channels; c++)
+        {
+            var shelf = KFilter.Shelf(sampleRate);
+            var highPass = KFilter.HighPass(sampleRate);
+            double running = 0;
+            int next = 0;
+            // Frame count 0 is the leading zero of the running sum.
+            while (next < at.Length && at[next] == 0) next++;
+            for (int i = 0; i < frames && next < at.Length; i++)
+            {
+                double y = highPass.Process(shelf.Process(samples[i * channels + c]));
+                running += y * y;
+                while (next < at.Length && at[next] == i + 1) sum[next++] += running;
+            }
+        }
+        return sum;
+    }
+
     /// <summary>Running sum (prefix sums, one entry per frame plus a leading 0) of the K-weighted energy of all channels.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static double[] WeightedEnergy(ReadOnlySpan<float> samples, int channels, int sampleRate)
+    internal static double[] WeightedEnergy(ReadOnlySpan<float> samples, int channels, int sampleRate)
     {
         if (channels < 1) throw new ArgumentOutOfRangeException(nameof(channels));
         int frames = samples.Length / channels;

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Vellumkeep.Engine.Audio.Synth;
 
@@ -57,13 +58,33 @@ public sealed class Song
     /// ring past the end, and the reverb's tail, are folded onto the start, so the loop joins
     /// seamlessly and its opening already carries the end's echoes.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float[] Render(int sampleRate)
     {
-        int loopFrames = (int)Math.Round(LengthSeconds * sampleRate);
-        var mix = new float[loopFrames * 2];
         // The reverb listens in mono (it sums its inputs), so its send bus is mono too.
-        var send = new float[loopFrames];
+        return RenderMix(sampleRate, new float[LoopFrames(sampleRate)]);
+    }
+
+    /// <summary>
+    /// <see cref="Render"/> as 16-bit samples (<see cref="AudioClip.ToPcm(float)"/>), without a second
+    /// float copy: the send bus lives in the result's memory until the mix is written into it.
+    /// </summary>
+    public short[] RenderPcm(int sampleRate)
+    {
+        int loopFrames = LoopFrames(sampleRate);
+        var pcm = new short[loopFrames * 2];
+        var mix = RenderMix(sampleRate, MemoryMarshal.Cast<short, float>(pcm.AsSpan()));
+        for (int i = 0; i < mix.Length; i++) pcm[i] = AudioClip.ToPcm(mix[i]);
+        return pcm;
+    }
+
+    private int LoopFrames(int sampleRate) => (int)Math.Round(LengthSeconds * sampleRate);
+
+    /// <param name="send">The reverb's send bus, one frame a sample, all zero.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private float[] RenderMix(int sampleRate, Span<float> send)
+    {
+        int loopFrames = LoopFrames(sampleRate);
+        var mix = new float[loopFrames * 2];
         foreach (var track in _tracks) RenderTrack(track, sampleRate, mix, send, loopFrames);
         AddLoopedReverb(mix, send, sampleRate, loopFrames);
         Loops.RemoveDc(mix, 2, sampleRate);
@@ -83,7 +104,7 @@ public sealed class Song
     // Each note is rendered into a small scratch buffer and mixed in at its place; what rings on
     // past the loop's end wraps round onto its start, as it would when the loop plays again.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void RenderTrack(Track track, int sampleRate, float[] mix, float[] send, int loopFrames)
+    private void RenderTrack(Track track, int sampleRate, float[] mix, Span<float> send, int loopFrames)
     {
         var random = new Noise(track.Seed * 7919 + 17);
         var (panLeft, panRight) = SampleOps.PanGains(track.Pan);
@@ -128,22 +149,33 @@ public sealed class Song
     }
 
     // The reverb is first run over the loop's last seconds so that its tail at the start of the
-    // pass is the one the end of the previous pass leaves behind.
+    // pass is the one the end of the previous pass leaves behind. It runs a block at a time into a
+    // small scratch pair, so a minute-long loop needs no second copy of itself.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void AddLoopedReverb(float[] mix, float[] send, int sampleRate, int loopFrames)
+    private void AddLoopedReverb(float[] mix, Span<float> send, int sampleRate, int loopFrames)
     {
         if (ReverbLevel <= 0) return;
+        const int block = 4096;
         var reverb = new Reverb(sampleRate, ReverbSize, ReverbDamping);
         int prime = Math.Min(loopFrames, 6 * sampleRate);
-        var left = new float[loopFrames];
-        var right = new float[loopFrames];
-        reverb.ProcessBlock(send.AsSpan(loopFrames - prime), left.AsSpan(0, prime), right.AsSpan(0, prime));
-        reverb.ProcessBlock(send, left, right);
-        float level = (float)ReverbLevel;
-        for (int i = 0; i < loopFrames; i++)
+        var left = new float[Math.Min(block, loopFrames)];
+        var right = new float[left.Length];
+        // Priming only sets the reverb's state; its output is not used.
+        for (int start = loopFrames - prime; start < loopFrames; start += block)
         {
-            mix[2 * i] += left[i] * level;
-            mix[2 * i + 1] += right[i] * level;
+            int n = Math.Min(block, loopFrames - start);
+            reverb.ProcessBlock(send.Slice(start, n), left.AsSpan(0, n), right.AsSpan(0, n));
+        }
+        float level = (float)ReverbLevel;
+        for (int start = 0; start < loopFrames; start += block)
+        {
+            int n = Math.Min(block, loopFrames - start);
+            reverb.ProcessBlock(send.Slice(start, n), left.AsSpan(0, n), right.AsSpan(0, n));
+            for (int i = 0; i < n; i++)
+            {
+                mix[2 * (start + i)] += left[i] * level;
+                mix[2 * (start + i) + 1] += right[i] * level;
+            }
         }
     }
 }
