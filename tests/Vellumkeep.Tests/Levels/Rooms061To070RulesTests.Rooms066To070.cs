@@ -176,6 +176,22 @@ public partial class Rooms061To070RulesTests
         Assert.Null(game.Room.GetTilt());
     }
 
+    [Fact]
+    public void Room68_TheWeightLetGoAboveTheChainOnTheFloor_LeavesBothToBeTaken()
+    {
+        using var game = EnterRoom066To070(68);
+        // Tried first, the weight let go straight above the chain falls back to the floor there.
+        var coilAt = game.Object("ChainItem").Transform.Position;
+        game.Player.Drag("Weight", new Vector2(coilAt.X, 0.6f), 0.5f);
+        game.Host.RunSeconds(0.8f);
+        Assert.Equal(coilAt.X, game.Object("Weight").Transform.Position.X, 1);
+        Assert.True(game.Player.Check(Condition.Tappable("Weight")));
+
+        game.Host.TapWorld(coilAt);
+        game.Host.RunSeconds(1f);
+        Assert.True(game.Player.Check(Condition.InInventory("ChainItem")));
+    }
+
     [Theory]
     [InlineData(0.7f, 6, true)]      // a quick lean: about 190 degrees a second as it passes the safe
     [InlineData(0.7f, 150, false)]   // the same lean over two and a half seconds: the weight only touches the safe

@@ -43,7 +43,8 @@ public static class Location068
     public const float ChainLength = 2.45f;
     /// <summary>The hanging weight's ring sits at the chain's end; its centre a little lower.</summary>
     private const float WeightDrop = 0.3f;
-    private static readonly Vector2 CoilAt = new(-0.1f, -2.15f);
+    /// <summary>Lying forward on the floor, below where a weight let go anywhere lands, so the weight never buries it.</summary>
+    private static readonly Vector2 CoilAt = new(-0.1f, -2.75f);
     /// <summary>The weight's moves are in this corner's units: its floor is at local y −1.2.</summary>
     private static readonly Vector2 WeightCorner = new(0f, -0.85f);
     private static readonly Vector2 WeightOnFloor = new(0.85f, Level068Weight.FloorY);
