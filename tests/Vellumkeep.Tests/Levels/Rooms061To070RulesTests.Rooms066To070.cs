@@ -210,6 +210,26 @@ public partial class Rooms061To070RulesTests
         if (opens) Assert.Null(game.Room.GetTilt());
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Room68_ALeanOnTheArrowKey_KnocksTheSafeOpen_WhereverItFallsBetweenTwoSwingSamples(int framesBefore)
+    {
+        // The desktop's arrow key leans 0.7 g over 0.15 s; the hook samples its angle every 0.1 s
+        // (six frames), so the lean can begin at any point between two samples.
+        using var game = Room68WeightHung();
+        for (int i = 0; i < framesBefore; i++) game.Host.Step();
+        game.Host.TiltRampFrames = 9;
+        game.Host.Tilt(HeadlessSolutionPlayer.TiltLean, 0.5f);
+        game.Host.RunSeconds(1.2f);
+        Assert.True(game.Get<Level068Chain>("Hook").isEndRotate);
+        Assert.True(game.Player.Check(Condition.Tappable("Key")));
+    }
+
     [Fact]
     public void Room68_ASlowLeanThroughUpright_ReadsASlowSwing()
     {

@@ -50,8 +50,13 @@ public static class Location068
     private static readonly Vector2 WeightOnFloor = new(0.85f, Level068Weight.FloorY);
     private const float CratesX = 2.2f;
     private static readonly Vector2 SafeAt = new(2.2f, 1.54f);
-    /// <summary>The safe's lower left corner, where the weight strikes.</summary>
-    private static readonly Vector2 StrikePoint = new(-0.65f, -0.49f);
+    /// <summary>
+    /// Where the weight's centre is when its side meets the safe's lower left corner (the hook leaned
+    /// about 26°). Struck there, inside the 28° of a full lean, the swing is still fast when it arrives;
+    /// the corner itself lay beyond the full lean, met only as the lean ended and the swing slowed,
+    /// so a quick lean opened the safe or not by the timing of the hook's angle samples.
+    /// </summary>
+    private static readonly Vector2 StrikePoint = new(-0.9f, -0.66f);
 
     public static Template Create() => RoomTemplate.Create(Id, typeof(Location068), Build);
 
