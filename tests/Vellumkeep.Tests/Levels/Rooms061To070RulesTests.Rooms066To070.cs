@@ -193,6 +193,25 @@ public partial class Rooms061To070RulesTests
     }
 
     [Theory]
+    [InlineData(4.5f)]
+    [InlineData(-4.5f)]
+    public void Room68_TheWeightDraggedPastTheWindowsEdge_StaysInView_AndCanStillBeHung(float pastEdgeX)
+    {
+        // The window keeps reporting a held pointer outside it; let go there, the weight falls straight down.
+        using var game = EnterRoom066To070(68);
+        var weight = game.Object("Weight").Transform;
+        game.Host.DragWorld(weight.Position, new Vector3(pastEdgeX, -1f, 0f));
+        game.Host.RunSeconds(0.8f);
+        Assert.InRange(weight.Position.X, -2.7f, 2.7f);
+        Assert.True(game.Player.Check(Condition.Tappable("Weight")));
+
+        game.PlayFirst(Level068Solution.Steps, 5);
+        game.Player.Drag("Weight", new Vector2(0.1f, 0.6f), 0.5f);
+        game.Host.RunSeconds(0.5f);
+        Assert.Equal(1f, game.Get<Vellumkeep.Engine.Rendering.SpriteRenderer>("WeightOnChain").Alpha);
+    }
+
+    [Theory]
     [InlineData(0.7f, 6, true)]      // a quick lean: about 190 degrees a second as it passes the safe
     [InlineData(0.7f, 150, false)]   // the same lean over two and a half seconds: the weight only touches the safe
     [InlineData(0.35f, 6, false)]    // quick, but too small to reach the safe
