@@ -176,6 +176,41 @@ public partial class Rooms061To070RulesTests
         Assert.Null(game.Room.GetTilt());
     }
 
+    [Fact]
+    public void Room68_TheWeightLetGoAboveTheChainOnTheFloor_LeavesBothToBeTaken()
+    {
+        using var game = EnterRoom066To070(68);
+        // Tried first, the weight let go straight above the chain falls back to the floor there.
+        var coilAt = game.Object("ChainItem").Transform.Position;
+        game.Player.Drag("Weight", new Vector2(coilAt.X, 0.6f), 0.5f);
+        game.Host.RunSeconds(0.8f);
+        Assert.Equal(coilAt.X, game.Object("Weight").Transform.Position.X, 1);
+        Assert.True(game.Player.Check(Condition.Tappable("Weight")));
+
+        game.Host.TapWorld(coilAt);
+        game.Host.RunSeconds(1f);
+        Assert.True(game.Player.Check(Condition.InInventory("ChainItem")));
+    }
+
+    [Theory]
+    [InlineData(4.5f)]
+    [InlineData(-4.5f)]
+    public void Room68_TheWeightDraggedPastTheWindowsEdge_StaysInView_AndCanStillBeHung(float pastEdgeX)
+    {
+        // The window keeps reporting a held pointer outside it; let go there, the weight falls straight down.
+        using var game = EnterRoom066To070(68);
+        var weight = game.Object("Weight").Transform;
+        game.Host.DragWorld(weight.Position, new Vector3(pastEdgeX, -1f, 0f));
+        game.Host.RunSeconds(0.8f);
+        Assert.InRange(weight.Position.X, -2.7f, 2.7f);
+        Assert.True(game.Player.Check(Condition.Tappable("Weight")));
+
+        game.PlayFirst(Level068Solution.Steps, 5);
+        game.Player.Drag("Weight", new Vector2(0.1f, 0.6f), 0.5f);
+        game.Host.RunSeconds(0.5f);
+        Assert.Equal(1f, game.Get<Vellumkeep.Engine.Rendering.SpriteRenderer>("WeightOnChain").Alpha);
+    }
+
     [Theory]
     [InlineData(0.7f, 6, true)]      // a quick lean: about 190 degrees a second as it passes the safe
     [InlineData(0.7f, 150, false)]   // the same lean over two and a half seconds: the weight only touches the safe
@@ -192,6 +227,26 @@ public partial class Rooms061To070RulesTests
         Assert.Equal(opens, game.Player.Check(Condition.Tappable("Key")));
         Assert.Equal(opens ? 1 : 0, SoundCount066To070(game, "Blow"));
         if (opens) Assert.Null(game.Room.GetTilt());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Room68_ALeanOnTheArrowKey_KnocksTheSafeOpen_WhereverItFallsBetweenTwoSwingSamples(int framesBefore)
+    {
+        // The desktop's arrow key leans 0.7 g over 0.15 s; the hook samples its angle every 0.1 s
+        // (six frames), so the lean can begin at any point between two samples.
+        using var game = Room68WeightHung();
+        for (int i = 0; i < framesBefore; i++) game.Host.Step();
+        game.Host.TiltRampFrames = 9;
+        game.Host.Tilt(HeadlessSolutionPlayer.TiltLean, 0.5f);
+        game.Host.RunSeconds(1.2f);
+        Assert.True(game.Get<Level068Chain>("Hook").isEndRotate);
+        Assert.True(game.Player.Check(Condition.Tappable("Key")));
     }
 
     [Fact]

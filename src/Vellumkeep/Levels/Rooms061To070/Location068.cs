@@ -43,14 +43,20 @@ public static class Location068
     public const float ChainLength = 2.45f;
     /// <summary>The hanging weight's ring sits at the chain's end; its centre a little lower.</summary>
     private const float WeightDrop = 0.3f;
-    private static readonly Vector2 CoilAt = new(-0.1f, -2.15f);
+    /// <summary>Lying forward on the floor, below where a weight let go anywhere lands, so the weight never buries it.</summary>
+    private static readonly Vector2 CoilAt = new(-0.1f, -2.75f);
     /// <summary>The weight's moves are in this corner's units: its floor is at local y −1.2.</summary>
     private static readonly Vector2 WeightCorner = new(0f, -0.85f);
     private static readonly Vector2 WeightOnFloor = new(0.85f, Level068Weight.FloorY);
     private const float CratesX = 2.2f;
     private static readonly Vector2 SafeAt = new(2.2f, 1.54f);
-    /// <summary>The safe's lower left corner, where the weight strikes.</summary>
-    private static readonly Vector2 StrikePoint = new(-0.65f, -0.49f);
+    /// <summary>
+    /// Where the weight's centre is when its side meets the safe's lower left corner (the hook leaned
+    /// about 26°). Struck there, inside the 28° of a full lean, the swing is still fast when it arrives;
+    /// the corner itself lay beyond the full lean, met only as the lean ended and the swing slowed,
+    /// so a quick lean opened the safe or not by the timing of the hook's angle samples.
+    /// </summary>
+    private static readonly Vector2 StrikePoint = new(-0.9f, -0.66f);
 
     public static Template Create() => RoomTemplate.Create(Id, typeof(Location068), Build);
 
@@ -98,6 +104,7 @@ public static class Location068
         hint.tiltDirection = TiltDirection.RIGHT;
         chainScript.tiltHint = hint;
 
+        weight.AddComponent<Level068WeightBounds>().halfWidth = Weight.Size.X / 2;
         var weightScript = weight.AddComponent<Level068Weight>();
         weightScript.weightOnChain = hung.GetComponent<SpriteRenderer>();
         weightScript.chain = chainScript;
