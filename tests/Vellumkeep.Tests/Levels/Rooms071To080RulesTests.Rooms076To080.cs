@@ -312,6 +312,20 @@ public partial class Rooms071To080RulesTests
         Assert.Equal(0, SoundCount076To080(game, "Iron"));
     }
 
+    [Theory]
+    [InlineData(4.5f)]
+    [InlineData(-4.5f)]
+    public void Room80_TheWeightDraggedPastTheWindowsEdge_FallsBackInView(float pastEdgeX)
+    {
+        // The window keeps reporting a held pointer outside it; let go there, the weight drops where it is.
+        using var game = EnterRoom076To080(80);
+        var weight = game.Object("Weight").Transform;
+        game.Host.DragWorld(weight.Position, new Vector3(pastEdgeX, -1f, 0f));
+        game.Host.RunSeconds(0.8f);
+        Assert.InRange(weight.Position.X, -2.7f, 2.7f);
+        Assert.True(game.Player.Check(Condition.Tappable("Weight")));
+    }
+
     [Fact]
     public void Room80_TheHookDoesNotSwing_UntilTheWeightHangs()
     {

@@ -104,7 +104,7 @@ public static class Location068
         hint.tiltDirection = TiltDirection.RIGHT;
         chainScript.tiltHint = hint;
 
-        weight.AddComponent<Level068WeightBounds>().halfWidth = Weight.Size.X / 2;
+        weight.AddComponent<KeepInView>().halfWidth = Weight.Size.X / 2;
         var weightScript = weight.AddComponent<Level068Weight>();
         weightScript.weightOnChain = hung.GetComponent<SpriteRenderer>();
         weightScript.chain = chainScript;

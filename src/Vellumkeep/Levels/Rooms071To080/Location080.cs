@@ -107,6 +107,7 @@ public static class Location080
         var rest = room.Empty("WeightRest", WeightRest);
         var weight = RoomBuilder.Scaled(room.Touchable("Weight", Weight, new Vector2(0f, Level080Weight.FloorY), RoomLayer.Item, rest.Transform), WeightScale);
         var weightScript = weight.AddComponent<Level080Weight>();
+        weight.AddComponent<KeepInView>().halfWidth = Weight.Size.X * WeightScale / 2;
         weightScript.weightOnChain = hungWeight.GetComponent<SpriteRenderer>();
         weightScript.chain = chainScript;
         weightScript.starWeight = room.Star("StarWeight", WeightRest + new Vector2(0f, Level080Weight.FloorY));
