@@ -4,6 +4,7 @@ using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Input;
 using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Engine.Resources;
+using Vellumkeep.Levels.Kit;
 
 namespace Vellumkeep.Promo;
 
@@ -67,6 +68,19 @@ public sealed class PromoLevelBuilder
         var o = Picture(name, sprite, position, layer, parent, alpha);
         o.AddComponent<BoxHitArea>().FitSprite().Enabled = hitEnabled;
         return o;
+    }
+
+    /// <summary>
+    /// The rooms' kit door standing at <paramref name="centre"/> in <paramref name="frame"/>: the shut door
+    /// ("Door") and the open view ("DoorOpen"). A level won by the open view fading in draws it over the
+    /// shut door, transparent at first; a level won by the shut door fading out draws the open view under it.
+    /// </summary>
+    public (SpriteRenderer Shut, SpriteRenderer Open) KitDoor(Vector2 centre, Sprite frame, bool opensByFadingIn)
+    {
+        Picture("DoorFrame", frame, centre + new Vector2(0, RoomBuilder.FrameRise), DoorLayer + 2);
+        var shut = Picture("Door", KitArt.DoorClosed, RoomBuilder.PivotPoint(KitArt.DoorClosed, centre), opensByFadingIn ? DoorLayer : DoorLayer + 1);
+        var open = Picture("DoorOpen", KitArt.DoorOpen, centre, opensByFadingIn ? DoorLayer + 1 : DoorLayer, alpha: opensByFadingIn ? 0f : 1f);
+        return (shut.GetComponent<SpriteRenderer>()!, open.GetComponent<SpriteRenderer>()!);
     }
 
     public SceneObject Empty(string name, Vector2 position, Transform? parent = null)

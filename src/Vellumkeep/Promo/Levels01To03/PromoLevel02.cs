@@ -60,9 +60,7 @@ public static class PromoLevel02
     private static SceneObject Build(GameRuntime runtime)
     {
         var level = new PromoLevelBuilder(runtime, Id, Wall, Floor, new Vector2(0, RoomBuilder.FloorY));
-        level.Picture("DoorFrame", DoorFrame, DoorCentre + new Vector2(0, RoomBuilder.FrameRise), PromoLevelBuilder.DoorLayer + 2);
-        level.Picture("Door", Door, RoomBuilder.PivotPoint(Door, DoorCentre), PromoLevelBuilder.DoorLayer);
-        var opened = level.Picture("DoorOpen", DoorOpen, DoorCentre, PromoLevelBuilder.DoorLayer + 1, alpha: 0f);
+        var opened = level.KitDoor(DoorCentre, DoorFrame, opensByFadingIn: true).Open;
         level.Picture("Table", Table, TableAt, PromoLevelBuilder.FurnitureLayer);
 
         // The board, hidden until the crate is tapped.
@@ -97,7 +95,7 @@ public static class PromoLevel02
         crashed.SetActive(false);
 
         var key = level.Touchable("Key", Key, KeyAt, PromoLevelBuilder.FrontLayer + 2);
-        key.AddComponent<PromoLevel02Key>().openedDoors = opened.GetComponent<SpriteRenderer>();
+        key.AddComponent<PromoLevel02Key>().openedDoors = opened;
         key.SetActive(false);
 
         var mallet = level.Touchable("Mallet", Mallet, MalletAt, PromoLevelBuilder.FrontLayer);

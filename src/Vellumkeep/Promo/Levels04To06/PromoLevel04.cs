@@ -79,9 +79,7 @@ public static class PromoLevel04
     private static SceneObject Build(GameRuntime runtime)
     {
         var level = new PromoLevelBuilder(runtime, Id, Wall, Floor, new Vector2(0, RoomBuilder.FloorY));
-        level.Picture("DoorFrame", DoorFrame, DoorCentre + new Vector2(0, RoomBuilder.FrameRise), PromoLevelBuilder.DoorLayer + 2);
-        level.Picture("Door", Door, RoomBuilder.PivotPoint(Door, DoorCentre), PromoLevelBuilder.DoorLayer);
-        var opened = level.Picture("DoorOpen", DoorOpen, DoorCentre, PromoLevelBuilder.DoorLayer + 1, alpha: 0f);
+        var opened = level.KitDoor(DoorCentre, DoorFrame, opensByFadingIn: true).Open;
 
         level.Picture("Panel", Panel, PanelAt, PromoLevelBuilder.FurnitureLayer);
         var button = level.Touchable("PanelButton", Button, PanelAt + new Vector2(0, 0.05f), PromoLevelBuilder.ObjectLayer, hitEnabled: false);
@@ -100,7 +98,7 @@ public static class PromoLevel04
         board.AddComponent<BoxHitArea>().FitSprite();
         var game = board.AddComponent<PromoLevel04Game>();
         game.btn = btn;
-        game.door = opened.GetComponent<SpriteRenderer>();
+        game.door = opened;
         game.cellStep = CellStep;
         game.origin = CellOrigin;
         btn.panel = game;

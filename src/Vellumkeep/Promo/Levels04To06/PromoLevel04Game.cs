@@ -36,8 +36,6 @@ public class PromoLevel04Game : SlideBehaviours
 
     public bool IsSolved { get; private set; }
 
-    protected override void Awake() => cells ??= new PromoLevel04Cell?[WIDTH, HEIGHT];
-
     protected override void Start()
     {
         onRightSlide += () => Move(SlideDirection.Right);

@@ -58,13 +58,11 @@ public static class PromoLevel06
     private static SceneObject Build(GameRuntime runtime)
     {
         var level = new PromoLevelBuilder(runtime, Id, Wall, Floor, new Vector2(0, RoomBuilder.FloorY));
-        level.Picture("DoorFrame", DoorFrame, DoorCentre + new Vector2(0, RoomBuilder.FrameRise), PromoLevelBuilder.DoorLayer + 2);
-        level.Picture("DoorOpen", DoorOpen, DoorCentre, PromoLevelBuilder.DoorLayer);
-        var door = level.Picture("Door", Door, RoomBuilder.PivotPoint(Door, DoorCentre), PromoLevelBuilder.DoorLayer + 1);
+        var door = level.KitDoor(DoorCentre, DoorFrame, opensByFadingIn: false).Shut;
 
         var game = level.Empty("Rocks", Vector2.Zero);
         var controller = game.AddComponent<PromoLevel06Controller>();
-        controller.door = door.GetComponent<SpriteRenderer>();
+        controller.door = door;
         var groups = new List<PromoLevel06Group>();
         foreach (var rock in Rocks)
         {
