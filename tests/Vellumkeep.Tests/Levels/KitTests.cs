@@ -3,6 +3,7 @@ using Vellumkeep.Engine.Hosting;
 using Vellumkeep.Engine.Input;
 using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Interaction;
+using Vellumkeep.Levels;
 using Vellumkeep.Levels.Kit;
 using Vellumkeep.Tests.Playthroughs;
 using Xunit;
@@ -119,6 +120,41 @@ public class KitTests
         game.Host.RunSeconds(KeyLock.OpenDelay);
         Assert.Equal(1, opened);
         Assert.False(game.Room.isCompleteLevel);   // the room's own open step decides that
+    }
+
+    // Every room whose door is opened by one key, with what the key is used on.
+    public static TheoryData<int, string> KeyDoorRooms() => new()
+    {
+        { 8, "Door" }, { 10, "Door" }, { 14, "Door" }, { 15, "Door" }, { 24, "Door" }, { 34, "Door" }, { 38, "Door" },
+        { 39, "Door" }, { 42, "Door" }, { 62, "Door" }, { 70, "Door" }, { 74, "Door" }, { 76, "LockBox" },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyDoorRooms))]
+    public void KeyDoor_ASecondTapWhileTheKeyFlies_StartsNothing_AndTheRoomIsWonOnce(int room, string target)
+    {
+        using var game = new RoomGame();
+        game.Enter(room);
+        var solution = RoomRegistry.SolutionOf(room);
+        game.PlayFirst(solution, solution.Steps.Count - 3);   // up to the key in hand, not yet selected
+        Assert.NotNull(game.Object(target).GetComponent<KeyDoor>());
+
+        game.Player.Tap(target);                              // nothing selected: nothing happens
+        game.Host.RunSeconds(ItemUseMove.MoveTime + 0.1f);
+        Assert.DoesNotContain("Unlock", game.Sounds);
+
+        var key = game.Get<Entity>("Key");
+        game.Player.TapInventoryItem("Key");
+        game.Player.Tap(target);
+        game.Host.Step();
+        game.Player.Tap(target);                              // the key is still on its way
+        game.Host.RunSeconds(ItemUseMove.MoveTime - 0.2f);
+        Assert.DoesNotContain("Unlock", game.Sounds);
+        game.Host.RunSeconds(4f);
+
+        Assert.True(game.Room.isCompleteLevel);
+        Assert.Single(game.Sounds, s => s == "Unlock");
+        Assert.False(key.IsAlive);
     }
 
     [Fact]

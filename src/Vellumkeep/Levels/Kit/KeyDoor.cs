@@ -11,7 +11,9 @@ namespace Vellumkeep.Levels.Kit;
 /// at the door's position plus the room's <see cref="Keyhole"/> with the room's <see cref="Move"/>
 /// (<see cref="KeyLock.Unlock"/>), the room's <see cref="KeyTurned"/> runs as it lands, and after
 /// <see cref="OpenDelay"/> seconds <see cref="OpenThisDoor"/> wins the room. Any other tap does nothing;
-/// a second tap while the key flies starts nothing.
+/// a second tap while the key flies starts nothing, and neither does a tap on a disabled door.
+/// The room's own steps hook in at <see cref="KeySetOff"/> (the tap that sent the key, same frame),
+/// <see cref="KeyTurned"/> (it has landed) and <see cref="OpenThisDoor"/> (the opening itself).
 /// </summary>
 public abstract class KeyDoor : Script, IPointerClickHandler
 {
@@ -27,14 +29,21 @@ public abstract class KeyDoor : Script, IPointerClickHandler
     /// <summary>Seconds from the key turning to the door opening (0: at once).</summary>
     protected virtual float OpenDelay => KeyLock.OpenDelay;
 
+    /// <summary>
+    /// The key has just set off for the lock (called once, in the tap's frame, right after its flight
+    /// started; not for a tap while it is already on its way): the room's hint stars and the like.
+    /// </summary>
+    protected virtual void KeySetOff() { }
+
     /// <summary>The key has landed and turned (after "Unlock"), before the door opens.</summary>
     protected virtual void KeyTurned() { }
 
     public void OnPointerClick(PointerEventData e)
     {
-        if (!RoomInput.IsSelected(keyEntity)) return;
-        KeyLock.Unlock(this, keyEntity!, Transform, Keyhole, controller, Move,
-            arrived: KeyTurned, open: OpenThisDoor, openDelay: OpenDelay);
+        if (!Enabled || !RoomInput.IsSelected(keyEntity)) return;
+        if (KeyLock.Unlock(this, keyEntity!, Transform, Keyhole, controller, Move,
+                arrived: KeyTurned, open: OpenThisDoor, openDelay: OpenDelay))
+            KeySetOff();
     }
 
     /// <summary>Wins the room (a timed call by this name after <see cref="OpenDelay"/>).</summary>
