@@ -387,6 +387,50 @@ public partial class Rooms071To080RulesTests
         Assert.False(game.Player.Check(Condition.Tappable("Switch")));
     }
 
+    public static TheoryData<float[], float, float, bool> UnevenFrameSwings() => new()
+    {
+        // frame times (cycled), swing in degrees a second, lean it ends at, whether the safe is struck
+        { [1f / 60], 80f, 0.4f, false },
+        { [1f / 60], 180f, 0.7f, true },
+        { [0.008f, 0.05f, 0.02f, 0.004f, 0.07f], 80f, 0.4f, false },   // a busy desktop: frames all over the place
+        { [0.008f, 0.05f, 0.02f, 0.004f, 0.07f], 180f, 0.7f, true },
+        { [0.004f, 0.004f, 0.004f, 0.09f], 80f, 0.4f, false },         // quick frames, then a hitch
+        { [0.11f], 180f, 0.7f, true },                                 // under ten frames a second
+        { [0.11f], 80f, 0.4f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnevenFrameSwings))]
+    public void Room80_TheSwingReadsItsRealSpeed_WhateverTheFrameTimes(float[] frameTimes, float degreesPerSecond, float endLean, bool strikes)
+    {
+        using var game = Room80ChainHung();
+        game.PlayFirst(new Solution(80, Level080Solution.Steps.Steps.Skip(10).Take(3).ToArray()), 3);
+        var chain = game.Get<Level080Chain>("CeilingHook");
+        int frame = 0;
+        void Lean(float x)
+        {
+            game.Host.SetAcceleration(new Vector3(x, -MathF.Sqrt(1f - x * x), 0f));
+            game.Runtime.Step(frameTimes[frame++ % frameTimes.Length]);
+        }
+
+        for (float t = 0; t < 0.6f; t += frameTimes[frame % frameTimes.Length]) Lean(-0.25f);
+        // Across upright and on at a steady pace, the lean worked out from the time that has passed.
+        const float startLean = -0.25f;
+        float leanPerSecond = degreesPerSecond / SwingingChain.SwingPerG, fastest = 0f, elapsed = 0f;
+        while (!chain.isEndRotate)
+        {
+            elapsed += frameTimes[frame % frameTimes.Length];
+            float x = MathF.Min(endLean, startLean + leanPerSecond * elapsed);
+            Lean(x);
+            if (x >= endLean) break;
+            fastest = Math.Max(fastest, chain.speed);
+        }
+        for (float t = 0; t < 0.5f && !chain.isEndRotate; t += frameTimes[frame % frameTimes.Length]) Lean(endLean);
+
+        Assert.Equal(strikes, chain.isEndRotate);
+        if (!strikes) Assert.InRange(fastest, 0.9f * degreesPerSecond, 1.1f * degreesPerSecond);
+    }
+
     [Fact]
     public void Room80_TheDoorOpensHalfASecondAfterTheSwitch()
     {

@@ -21,7 +21,7 @@ public abstract class SwingingChain : Script, IPointerClickHandler
 {
     /// <summary>Degrees of swing per g of sideways lean.</summary>
     public const float SwingPerG = 40f;
-    /// <summary>Seconds between two samples of the hook's angle.</summary>
+    /// <summary>Seconds between two samples of the hook's angle (at least: a sample waits for the first frame past it).</summary>
     public const float SampleTime = 0.1f;
     /// <summary>Degrees per second the swing must beat to strike.</summary>
     public const float StrikeSpeed = 100f;
@@ -45,6 +45,8 @@ public abstract class SwingingChain : Script, IPointerClickHandler
     public bool isEndRotate;
 
     private SpriteRenderer? _weightPicture;
+    /// <summary>Game seconds since <see cref="preAngle"/> was read; NaN before the first sample.</summary>
+    private float _sinceSample = float.NaN;
 
     /// <summary>What the weight must strike.</summary>
     protected abstract Transform? StrikePoint { get; }
@@ -81,14 +83,21 @@ public abstract class SwingingChain : Script, IPointerClickHandler
         Swinging();
         Transform.EulerAngles = new Vector3(0, 0, SwingPerG * Input.Acceleration.X);
         float angle = TurnAngles.Wrap(Transform.EulerAngles.Z);
-        time -= Time.DeltaTime;
+        float dt = Time.DeltaTime;
+        time -= dt;
+        _sinceSample += dt;
+        // The speed is the turn since the last sample over the time that really passed since it: frames
+        // are uneven on the desktop, and a sample lands on the first frame past its 0.1 s, so dividing
+        // by the nominal step would read a slow frame rate's swing too slow and a hitch as a standstill.
+        // The shortest way between the two readings: a swing through upright (359° to 1°) is 2°, not 358°.
+        if (_sinceSample > 0f) speed = MathF.Abs(TurnAngles.Between(preAngle, angle)) / _sinceSample;
         if (time <= 0f)
         {
+            // The window that ends here gave this frame's speed; the next one starts from this angle.
             time = SampleTime;
             preAngle = angle;
+            _sinceSample = 0f;
         }
-        // The shortest way between the two readings: a swing through upright (359° to 1°) is 2°, not 358°.
-        speed = MathF.Abs(TurnAngles.Between(preAngle, angle)) / SampleTime;
 
         var w = weight.Position;
         var s = target.Position;
