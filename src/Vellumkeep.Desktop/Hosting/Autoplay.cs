@@ -300,28 +300,6 @@ internal sealed partial class Autoplay : ISolutionPlayer
         Frame();
     }
 
-    // As a mouse player holds two things at once: a right click leaves a finger on each but the last,
-    // the left button holds the last; then the button comes up and the fingers are clicked off again.
-    public void HoldTogether(IReadOnlyList<string> objectNames, float seconds)
-    {
-        var points = objectNames.Select(n => ToWindow(PointOf(n))).ToList();
-        foreach (var p in points.Take(points.Count - 1))
-        {
-            _router.ToggleFinger(p);
-            Frame();
-        }
-        _router.PrimaryDown(points[^1]);
-        Frame();
-        RunSeconds(seconds - FrameSeconds);
-        _router.PrimaryUp(points[^1]);
-        Frame();
-        foreach (var p in points.Take(points.Count - 1))
-        {
-            _router.ToggleFinger(p);
-            Frame();
-        }
-    }
-
     // Extra fingers go through the router's touch path, each a touch point of its own.
     private readonly Dictionary<int, XnaVector2> _fingers = [];
 

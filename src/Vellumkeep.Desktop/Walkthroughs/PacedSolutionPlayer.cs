@@ -74,13 +74,13 @@ public sealed class PacedSolutionPlayer : ISolutionPlayer
         _inner.Hold(objectName, seconds);
     }
 
-    public void HoldTogether(IReadOnlyList<string> objectNames, float seconds)
+    // A step that holds several things glides to the first before its first finger goes down (only an
+    // untimed step's first action glides; a held-while step's fingers go down on time).
+    public void PressFinger(string objectName, int finger)
     {
-        Glide(() => _inner.PositionOf(objectNames[0]));
-        _inner.HoldTogether(objectNames, seconds);
+        Glide(() => _inner.PositionOf(objectName));
+        _inner.PressFinger(objectName, finger);
     }
-
-    public void PressFinger(string objectName, int finger) => _inner.PressFinger(objectName, finger);
 
     public void LiftFinger(int finger) => _inner.LiftFinger(finger);
 

@@ -33,8 +33,14 @@ public class SolutionRunnerTests
         public void Drag(string objectName, Vector2 worldTarget, float seconds) => Log.Add($"drag {objectName} to {worldTarget.X},{worldTarget.Y}");
         public Vector2 PositionOf(string objectName) => new(1, 2);
         public void Hold(string objectName, float seconds) => Log.Add($"hold {objectName}");
-        public void HoldTogether(IReadOnlyList<string> objectNames, float seconds) => Log.Add($"hold {string.Join(" + ", objectNames)}");
-        public void PressFinger(string objectName, int finger) { Log.Add($"press {objectName} {finger}"); ElapsedSeconds += FrameSeconds; }
+        /// <summary>A thing that throws when a finger goes down on it (gone in the frame between).</summary>
+        public string? FailPress;
+        public void PressFinger(string objectName, int finger)
+        {
+            if (objectName == FailPress) throw new InvalidOperationException($"There is no '{objectName}' in the room.");
+            Log.Add($"press {objectName} {finger}");
+            ElapsedSeconds += FrameSeconds;
+        }
         public void LiftFinger(int finger) { Log.Add($"lift {finger}"); ElapsedSeconds += FrameSeconds; }
         public void Tilt(TiltSide side, float seconds) => Log.Add($"tilt {side}");
         public void TiltTo(float x, float y, float seconds) => Log.Add($"tilt to {x} {y}");
@@ -147,13 +153,23 @@ public class SolutionRunnerTests
     {
         var hands = new FakeHands { Things = ["Lamp", "Door", "Bell"], Tappable = ["Lamp", "Bell"] };
         new SolutionRunner(hands).Play(new Solution(42, Step.HoldTogether(0.5f, "Lamp", "Bell")));
-        Assert.Equal(["hold Lamp + Bell"], hands.Log);
+        // The same fingers a held-while step puts down: one each, all down for the time, lifted in order.
+        Assert.Equal(["press Lamp 1", "press Bell 2", "lift 1", "lift 2"], hands.Log);
+        Assert.Equal(4 * hands.FrameSeconds + 0.5f, hands.ElapsedSeconds, 3);
         Assert.Equal("hold Lamp and Bell together for 0.5 s", Step.HoldTogether(0.5f, "Lamp", "Bell").ToString());
 
         var e = Assert.Throws<SolutionFailedException>(() =>
             new SolutionRunner(hands).Play(new Solution(42, Step.HoldTogether(0.5f, "Lamp", "Door"))));
         Assert.Equal("'Door' cannot be tapped now", e.Reason);
-        Assert.Single(hands.Log);
+        Assert.Equal(4, hands.Log.Count);   // nothing pressed
+    }
+
+    [Fact]
+    public void HoldTogether_LiftsTheFingersAlreadyDown_WhenAPressFails()
+    {
+        var hands = new FakeHands { Things = ["Lamp", "Bell"], Tappable = ["Lamp", "Bell"], FailPress = "Bell" };
+        Assert.ThrowsAny<Exception>(() => new SolutionRunner(hands).Play(new Solution(42, Step.HoldTogether(0.5f, "Lamp", "Bell"))));
+        Assert.Equal(["press Lamp 1", "lift 1"], hands.Log);
     }
 
     [Fact]

@@ -167,12 +167,6 @@ public sealed class HeadlessSolutionPlayer : ISolutionPlayer
 
     public void Hold(string objectName, float seconds) => _host.Hold(PathTo(objectName), seconds);
 
-    public void HoldTogether(IReadOnlyList<string> objectNames, float seconds)
-    {
-        for (int i = 0; i < objectNames.Count; i++) _host.PressAndHold(PathTo(objectNames[i]), HeadlessHost.PrimaryPointer + i);
-        _host.RunSeconds(seconds);
-        for (int i = 0; i < objectNames.Count; i++) _host.Release(HeadlessHost.PrimaryPointer + i);
-    }
     public void PressFinger(string objectName, int finger) => _host.PressAndHold(PathTo(objectName), HeadlessHost.PrimaryPointer + finger);
 
     public void LiftFinger(int finger) => _host.Release(HeadlessHost.PrimaryPointer + finger);

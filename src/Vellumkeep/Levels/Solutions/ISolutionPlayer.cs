@@ -44,11 +44,6 @@ public interface ISolutionPlayer
     void Hold(string objectName, float seconds);
 
     /// <summary>
-    /// Put a finger on each object in turn (one frame apart), keep them all down for
-    /// <paramref name="seconds"/>, then lift them in the same order.
-    /// </summary>
-    void HoldTogether(IReadOnlyList<string> objectNames, float seconds) =>
-        throw new NotSupportedException("These hands cannot hold several things at once.");
     /// Put finger <paramref name="finger"/> (1 and up; each a pointer of its own) down on the object and
     /// leave it there, one frame; several fingers can be down at once.
     /// </summary>

@@ -85,7 +85,7 @@ public sealed class SolutionRunner
                 {
                     if (NotTappable(name) is { } cannotHoldAll) return cannotHoldAll;
                 }
-                _player.HoldTogether(step.Objects, step.Seconds);
+                HoldTogether(step);
                 return null;
 
             case StepKind.Tilt:
@@ -160,6 +160,22 @@ public sealed class SolutionRunner
             }
         }
         return _player.Check(step.Until!) ? null : $"still not true after {step.Rounds} rounds";
+    }
+
+    // A finger on each object in turn (a frame apart), all kept down for the step's time, then lifted in
+    // the same order — the same finger calls a held-while step makes, so every pair of hands plays both alike.
+    private void HoldTogether(Step step)
+    {
+        int down = 0;
+        try
+        {
+            for (; down < step.Objects.Count; down++) _player.PressFinger(step.Objects[down], down + 1);
+            _player.RunSeconds(step.Seconds);
+        }
+        finally
+        {
+            for (int i = 0; i < down; i++) _player.LiftFinger(i + 1);
+        }
     }
 
     private string? HoldWhile(Step step)

@@ -76,7 +76,8 @@ public sealed class Step
 
     /// <summary>
     /// A finger on each object, pressed one after the other and kept down together for
-    /// <paramref name="seconds"/>, then all lifted (on the desktop: a right click leaves a finger on
+    /// <paramref name="seconds"/>, then all lifted in the same order (played with the hands' finger
+    /// calls, as <see cref="StepKind.HoldWhile"/> is; a player at the desktop right-clicks a finger onto
     /// each but the last, which the left button holds).
     /// </summary>
     public static Step HoldTogether(float seconds, params string[] objectNames)
