@@ -173,20 +173,26 @@ internal sealed partial class Autoplay : ISolutionPlayer
         _toPlayer.Wait();
     }
 
+    // Until done, or until the limit has passed on both clocks: as many frames as the seconds take in
+    // game time and that many seconds of wall time (frames run flat out here, and a level's first art
+    // can take longer than its frames on a busy machine).
     private bool RunUntil(Func<bool> done, float seconds)
     {
-        for (int i = 0; i < seconds * 60; i++)
+        var limit = new WaitLimit(seconds, 0, WallSeconds);
+        for (int frame = 0; ; frame++)
         {
             if (done()) return true;
+            if (limit.PassedAt(frame * (double)FrameSeconds, WallSeconds)) return false;
             Frame();
         }
-        return done();
     }
 
     // ------------------------------------------------------------------ the player's hands
 
     public float FrameSeconds => 1f / 60f;
     public float ElapsedSeconds => (float)_runtime.Time.Time;
+    public double WallSeconds => _wall.Elapsed.TotalSeconds;
+    private readonly System.Diagnostics.Stopwatch _wall = System.Diagnostics.Stopwatch.StartNew();
 
     // The headless host's look-ups (where an object is, whether a tap would reach it) on the real
     // runtime, at the window's own screen size; it never steps the game here.

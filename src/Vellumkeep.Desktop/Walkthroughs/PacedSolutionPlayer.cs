@@ -40,6 +40,7 @@ public sealed class PacedSolutionPlayer : ISolutionPlayer
 
     public float FrameSeconds => _inner.FrameSeconds;
     public float ElapsedSeconds => _inner.ElapsedSeconds;
+    public double WallSeconds => _inner.WallSeconds;
     public bool Exists(string objectName) => _inner.Exists(objectName);
     public bool Check(Condition condition) => _inner.Check(condition);
     public Vector2 PositionOf(string objectName) => _inner.PositionOf(objectName);

@@ -19,7 +19,19 @@ public class SolutionRunnerTests
         public Func<string, float, bool> ShownAt = (_, _) => false;
 
         public float FrameSeconds => 0.25f;
-        public float ElapsedSeconds { get; private set; }
+        /// <summary>Wall seconds a game second takes (2: a machine drawing at half speed; 0.5: frames run flat out).</summary>
+        public double WallPerGameSecond = 1;
+        private float _elapsed;
+        public float ElapsedSeconds
+        {
+            get => _elapsed;
+            private set
+            {
+                WallSeconds += (value - _elapsed) * WallPerGameSecond;
+                _elapsed = value;
+            }
+        }
+        public double WallSeconds { get; private set; }
         public bool Exists(string objectName) => Things.Contains(objectName);
         public bool Check(Condition c) => c.Kind switch
         {
@@ -94,6 +106,39 @@ public class SolutionRunnerTests
             new SolutionRunner(late).Play(new Solution(42, Step.TapWhen("Lamp", Condition.RoomComplete, "never", timeout: 1f))));
         Assert.Contains("1 s", e.Reason);
         Assert.Empty(late.Log);
+    }
+
+    [Theory]
+    // wall seconds a game second takes, game seconds the 2 s wait and the 2 s hold run before giving up
+    [InlineData(1.0, 2.0)]
+    [InlineData(0.25, 8.0)]   // frames run flat out: the wait runs on until two seconds of wall time have passed too
+    [InlineData(3.0, 2.0)]    // a slow machine: the game still gets its two seconds
+    public void Timeouts_PassOnceBothGameAndWallTimeHaveRunThem(double wallPerGameSecond, float gameSeconds)
+    {
+        var waiting = new FakeHands { WallPerGameSecond = wallPerGameSecond };
+        var e = Assert.Throws<SolutionFailedException>(() =>
+            new SolutionRunner(waiting).Play(new Solution(42, Step.WaitUntil(Condition.RoomComplete, "never", 2f))));
+        Assert.Equal("still not true after 2 s", e.Reason);
+        Assert.Equal(gameSeconds, waiting.ElapsedSeconds, 3);
+        Assert.True(waiting.WallSeconds >= 2.0);
+
+        var holding = new FakeHands { WallPerGameSecond = wallPerGameSecond };
+        Assert.Throws<SolutionFailedException>(() => new SolutionRunner(holding).Play(new Solution(42,
+            Step.HoldWhile(Condition.RoomComplete, "never", 2f, ("Lamp", Condition.RoomComplete)))));
+        Assert.Equal(gameSeconds, holding.ElapsedSeconds, 3);
+    }
+
+    [Theory]
+    // seconds, game and wall seconds since the limit was set, passed
+    [InlineData(10f, 10.0, 10.0, true)]
+    [InlineData(10f, 10.0, 2.0, false)]   // 600 frames flat out in two seconds
+    [InlineData(10f, 3.0, 10.0, false)]   // a slow frame rate: ten wall seconds, three of game
+    [InlineData(10f, 9.99, 40.0, false)]
+    [InlineData(0f, 0.0, 0.0, true)]
+    public void WaitLimit_PassesOnlyWhenBothClocksHaveRunIt(float seconds, double game, double wall, bool passed)
+    {
+        var limit = new WaitLimit(seconds, 100.0, 5.0);
+        Assert.Equal(passed, limit.PassedAt(100.0 + game, 5.0 + wall));
     }
 
     [Fact]

@@ -28,6 +28,8 @@ public sealed class HeadlessSolutionPlayer : ISolutionPlayer
 
     public float FrameSeconds => _host.FrameDuration;
     public float ElapsedSeconds => (float)_host.Runtime.Time.Time;
+    /// <summary>The headless host has no wall clock: its frames are its time (a run stays the same on any machine).</summary>
+    public double WallSeconds => ElapsedSeconds;
 
     private static LocationController? Room => GameManager.Instance?.currentLocationController;
 

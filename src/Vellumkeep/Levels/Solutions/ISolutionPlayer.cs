@@ -15,6 +15,13 @@ public interface ISolutionPlayer
     /// <summary>Game seconds played so far.</summary>
     float ElapsedSeconds { get; }
 
+    /// <summary>
+    /// Seconds on the wall clock since these hands began; a wait's limit (<see cref="WaitLimit"/>) needs
+    /// both clocks to have run it. Hands that play faster than real time and have nothing that takes
+    /// real time give their game time.
+    /// </summary>
+    double WallSeconds => ElapsedSeconds;
+
     /// <summary>An object of that name is in the current room (or in the inventory).</summary>
     bool Exists(string objectName);
 

@@ -185,12 +185,12 @@ public sealed class SolutionRunner
             if (!_player.Exists(name)) return $"there is no '{name}' in the room";
         }
         var down = new bool[step.Objects.Count];
-        float start = _player.ElapsedSeconds;
+        var limit = WaitLimit.From(_player, step.Seconds);
         try
         {
             while (!_player.Check(step.Until!))
             {
-                if (_player.ElapsedSeconds - start >= step.Seconds) return $"still not true after {step.Seconds} s";
+                if (limit.PassedFor(_player)) return $"still not true after {step.Seconds} s";
                 bool moved = false;
                 for (int i = 0; i < down.Length; i++)
                 {
@@ -229,10 +229,10 @@ public sealed class SolutionRunner
         {
             if (condition.Kind != ConditionKind.InInventory && !_player.Exists(name)) return $"there is no '{name}' in the room";
         }
-        float start = _player.ElapsedSeconds;
+        var limit = WaitLimit.From(_player, timeout);
         while (!_player.Check(condition))
         {
-            if (_player.ElapsedSeconds - start >= timeout) return $"still not true after {timeout} s";
+            if (limit.PassedFor(_player)) return $"still not true after {timeout} s";
             _player.RunSeconds(_player.FrameSeconds);
         }
         return null;
