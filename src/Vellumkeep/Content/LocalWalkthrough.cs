@@ -98,16 +98,17 @@ public sealed class LocalWalkthrough : Script
 
     protected override void Update()
     {
-        if (job == null) return;
-        if (job.IsReady)
+        // Closing the card lets go of the job, so hold on to it for the step that follows.
+        if (job is not { } made) return;
+        if (made.IsReady)
         {
             Close();
-            Play(Runtime, job, onClosed);
+            Play(Runtime, made, onClosed);
         }
-        else if (job.IsFailed)
+        else if (made.IsFailed)
         {
             Close();
-            Report(Runtime, job.Error!, onClosed);
+            Report(Runtime, made.Error!, onClosed);
         }
         else ShowProgress();
     }

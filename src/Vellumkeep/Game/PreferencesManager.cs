@@ -64,6 +64,24 @@ public class PreferencesManager : Script
         store = Runtime.Services.Get<ISettingsStore>() ?? CreateFallbackStore();
         if (GetLevelState(1) == GameManager.LevelState.CLOSED)
             SetLevelState(1, GameManager.LevelState.OPENED);
+        OpenRoomsAfterCompletedOnes();
+    }
+
+    /// <summary>
+    /// A completed room always opens the one after it, in a save of its own that follows the win's.
+    /// When that second save is missing (the settings were restored from the backup of the save
+    /// before, or the game was stopped between the two), the room after a completed one is opened here,
+    /// so a won room never leaves the way on shut.
+    /// </summary>
+    private void OpenRoomsAfterCompletedOnes()
+    {
+        for (int room = 1; room < MAX_LEVEL_ID; room++)
+        {
+            if (GetLevelState(room) != GameManager.LevelState.COMPLETED) continue;
+            if (GetLevelState(room + 1) != GameManager.LevelState.CLOSED) continue;
+            Runtime.Log.Info($"Room {room + 1} opened: room {room} is completed but its next room was not stored as open.");
+            OpenLevel(room + 1);
+        }
     }
 
     protected override void Start()

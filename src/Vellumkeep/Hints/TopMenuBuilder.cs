@@ -12,7 +12,7 @@ namespace Vellumkeep.Hints;
 
 /// <summary>
 /// Builds the top bar (600 × 130, along the top of its container): pause on the left, the coin balance,
-/// then the hint, walkthrough and skip buttons, each with its price tag; the hint and walkthrough
+/// (a tap on it opens the shop), then the hint, walkthrough and skip buttons, each with its price tag; the hint and walkthrough
 /// buttons also carry a done mark. The three selling buttons wobble when the idle nudge fires.
 /// </summary>
 public static class TopMenuBuilder
@@ -23,9 +23,11 @@ public static class TopMenuBuilder
     public const float PauseX = -236f, HintX = 18f, WalkthroughX = 124f, SkipX = 230f;
     public const float ButtonY = 8f, PriceY = -44f;
     public const float PriceSize = 24f;
+    // The shop button covers the coin and the count, between the pause and the hint buttons.
+    public const float ShopX = -110f, ShopWidth = 144f;
 
     /// <summary>The bar's buttons, for tests and tools.</summary>
-    public sealed record Bar(SceneObject Root, Button Pause, Button Hint, Button Walkthrough, Button Skip, Text SkipPrice, UIBalance Coins);
+    public sealed record Bar(SceneObject Root, Button Pause, Button Hint, Button Walkthrough, Button Skip, Text SkipPrice, UIBalance Coins, Button Shop);
 
     /// <summary>
     /// Fills <paramref name="container"/> (the UI manager's top-menu node) with the bar and wires
@@ -42,10 +44,14 @@ public static class TopMenuBuilder
         var pause = RoundButton(bar.Transform, "PauseButton", ServicesArt.TopPause, PauseX,
             () => UIManager.Instance?.ShowWindow(UIManager.WIDGET_PAUSE_WINDOW));
 
-        UiKit.Place(Node(bar.Transform, "Coin"), -150, ButtonY, 52, 52).AddComponent(new Image { Sprite = ServicesArt.Coin });
+        var coin = UiKit.Place(Node(bar.Transform, "Coin"), -150, ButtonY, 52, 52).AddComponent(new Image { Sprite = ServicesArt.Coin });
         var coinsText = UiKit.Place(Node(bar.Transform, "Coins"), -75, ButtonY, 100, 52)
             .AddComponent(new Text { FontSize = 32, Bold = true, Color = ServicesArt.Cream, Alignment = TextAlign.Left, Outline = ServicesArt.DeepInk });
         var coins = coinsText.SceneObject.AddComponent(new UIBalance { coinsLabel = coinsText });
+        // The balance is the way to the shop: a see-through button over the coin and the count.
+        var shopArea = UiKit.Blocker(bar.Transform, "ShopButton", ShopX, ButtonY, ShopWidth, ButtonSize);
+        var shop = shopArea.SceneObject.AddComponent(new Button { TargetGraphic = coin });
+        shop.AddListener(controller.ShowShopWindow);
 
         var hint = RoundButton(bar.Transform, "HintButton", ServicesArt.TopHint, HintX, controller.BuyHint);
         controller.hintPrice = PriceTag(hint.Transform, TopMenuController.hintCosts);
@@ -61,7 +67,7 @@ public static class TopMenuBuilder
         if (inaction != null)
             inaction.buttonsAnim = [Nudge(hint), Nudge(walkthrough), Nudge(skip)];
 
-        return new Bar(bar, pause, hint, walkthrough, skip, skipPrice, coins);
+        return new Bar(bar, pause, hint, walkthrough, skip, skipPrice, coins, shop);
     }
 
     private static SceneObject Node(Transform parent, string name) => parent.SceneObject.Runtime.CreateUi(name, parent);

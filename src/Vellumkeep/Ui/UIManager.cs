@@ -99,6 +99,7 @@ public class UIManager : Script
         levelsController?.InstanceLevelsButtons();
         SetUpLanguage();
         (promoLoader ?? PromoLoader.Instance)?.UpdatePromoTimer();
+        if (SettingsNotice.LabelFor(PreferencesManager.Instance?.Store) is { } notice) ShowAlert(notice);
     }
 
     private void LoadWindows()

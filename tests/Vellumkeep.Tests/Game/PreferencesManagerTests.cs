@@ -43,6 +43,22 @@ public class PreferencesManagerTests
     }
 
     [Theory]
+    [InlineData(new[] { 3, 3, 2 }, 2, new[] { 3, 3, 1 }, 3)]        // the save that opens room 3 was lost
+    [InlineData(new[] { 3, 1, 2 }, 2, new[] { 3, 1, 2 }, 2)]        // nothing to mend
+    [InlineData(new[] { 3, 2, 3, 2 }, 1, new[] { 3, 1, 3, 1 }, 4)]  // hand-edited gaps: each won room opens its next
+    public void AWonRoomWhoseNextRoomWasNotStoredOpen_OpensItAtStart(int[] states, int lastOpened, int[] expected, int expectedLast)
+    {
+        using var game = new TestGame(store =>
+        {
+            for (int i = 0; i < states.Length; i++) store.SetInt($"Level{i + 1:D3}.State", states[i]);
+            store.SetInt("LastOpenedLevelID", lastOpened);
+        }, withDoubles: false);
+
+        Assert.Equal(expected, expected.Select((_, i) => (int)game.Prefs.GetLevelState(i + 1)).ToArray());
+        Assert.Equal(expectedLast, game.Prefs.GetLastOpenedLevelID());
+    }
+
+    [Theory]
     [InlineData(9, 6, 9)]
     [InlineData(5, 6, 6)]
     [InlineData(1, 2, 2)]
@@ -53,6 +69,8 @@ public class PreferencesManagerTests
         {
             store.SetInt("LastOpenedLevelID", lastOpened);
             store.SetInt($"Level{open:D3}.State", (int)LevelState.COMPLETED);
+            // As a win leaves it: the room after the completed one is open.
+            store.SetInt($"Level{open + 1:D3}.State", (int)LevelState.OPENED);
         }, withDoubles: false);
 
         game.Prefs.OpenLevel(open);

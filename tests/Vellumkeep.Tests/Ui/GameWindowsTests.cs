@@ -293,4 +293,23 @@ public class GameWindowsTests
         Assert.Same(shop, g.Ui.GetCurrentWindow());
         Assert.True(shop.visible);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TappingTheBalance_OpensTheShop_InTheMenuAndInARoom(bool inRoom)
+    {
+        using var g = new UiTestGame();
+        var bar = Vellumkeep.Hints.TopMenuBuilder.Build(g.Ui.uiTopMenu!.Transform, g.TopMenu, null);
+        if (inRoom)
+        {
+            g.SetRoom(1);
+            g.Run(1);
+        }
+        var balance = inRoom ? bar.Shop.SceneObject : g.Find("SafeArea/Menu/MainPage/ShopButton");
+
+        g.Tap(balance);
+
+        Assert.Same(g.Window<UIShopWindow>("ShopWindow"), g.Ui.GetCurrentWindow());
+    }
 }
