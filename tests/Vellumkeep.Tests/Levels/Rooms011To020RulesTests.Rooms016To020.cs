@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellumkeep.Engine.Input;
 using Vellumkeep.Engine.Rendering;
+using Vellumkeep.Hints;
 using Vellumkeep.Interaction;
 using Vellumkeep.Levels.Kit;
 using Vellumkeep.Levels.Rooms011To020;
@@ -51,6 +52,26 @@ public partial class Rooms011To020RulesTests
         Assert.False(game.Get<HitArea2D>("Button").Enabled, "the button is dead after the last part");
         Assert.Equal(3, SoundCount(game, "Tap"));
         Assert.Equal(4, game.Get<Level016Button>("Button").screenPartNumber);
+    }
+
+    [Fact]
+    public void Room16_OnceTheLastPartIsLit_AHintCanOnlyPointAtTheKeypad()
+    {
+        using var game = EnterRoom(16);
+        var buttonStar = game.Get<TutorialStar>("StarButton");
+        for (int i = 0; i < 2; i++)
+        {
+            game.Player.Tap("Button");
+            game.Host.RunSeconds(0.2f);
+        }
+        Assert.False(buttonStar.IsComplete(), "a part is still dark: the button is still worth a hint");
+        Assert.Equal(2, game.Room.GetStarCount());
+
+        game.Player.Tap("Button");
+        game.Host.RunSeconds(0.2f);
+        Assert.True(buttonStar.IsComplete());
+        Assert.Equal(1, game.Room.GetStarCount());
+        Assert.Same(game.Get<TutorialStar>("StarKeypad"), game.Room.GetStar(0));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Input;
 using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Engine.Tweening;
+using Vellumkeep.Hints;
 using Vellumkeep.Levels.Kit;
 
 namespace Vellumkeep.Levels.Rooms011To020;
@@ -11,6 +12,8 @@ namespace Vellumkeep.Levels.Rooms011To020;
 /// Room 16: the button under the screen. Each tap lights the next part of the screen's picture (part 0
 /// shows from the start): the first three taps light parts 1, 2 and 3, and the button goes dead after
 /// the last. A tap while a part is still fading in (0.1 s) is ignored: the button is off meanwhile.
+/// Once the last part is lit, the button's hint star is done too, so a hint bought later points at
+/// the keypad rather than at a button that no longer does anything.
 /// </summary>
 public sealed class Level016Button : Script, IPointerClickHandler
 {
@@ -21,6 +24,8 @@ public sealed class Level016Button : Script, IPointerClickHandler
     public SpriteRenderer[] screenParts = Array.Empty<SpriteRenderer>();
     /// <summary>The part the next tap lights.</summary>
     public int screenPartNumber = 1;
+    /// <summary>The hint star on this button (one of the keypad's stars).</summary>
+    public TutorialStar? star;
 
     public void OnPointerClick(PointerEventData e)
     {
@@ -39,6 +44,7 @@ public sealed class Level016Button : Script, IPointerClickHandler
             // The last part: the button stays off for good.
             part.DOFade(1f, FadeTime);
             screenPartNumber++;
+            star?.Complete();
         }
     }
 }

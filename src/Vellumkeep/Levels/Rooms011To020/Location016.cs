@@ -71,7 +71,9 @@ public static class Location016
         keyboard.controller = room.Controller;
         keyboard.btnController = buttonScript;
         keyboard.door = door.Door.Transform;
-        keyboard.stars = [room.Star("StarButton", ButtonAt), room.Star("StarKeypad", KeypadAt)];
+        var buttonStar = room.Star("StarButton", ButtonAt);
+        buttonScript.star = buttonStar;
+        keyboard.stars = [buttonStar, room.Star("StarKeypad", KeypadAt)];
         return room.Build();
     }
 }
