@@ -178,6 +178,12 @@ public partial class Rooms041To050RulesTests
         Assert.Equal(Level043Item.MaxX, l.X, 3);
         Assert.Equal(Level043Item.MinY, l.Y, 3);
 
+        // Past the window's top edge: held on the board, below the top bar, where it can be taken again.
+        game.Player.DragAlong("Piece2", [new Vector3(-0.5f, 6.5f, 0.1f)], 0.3f);
+        Assert.Equal(Level043Item.MaxY, game.Object("Piece2").Transform.LocalPosition.Y, 3);
+        game.Player.DragAlong("Piece2", [new Vector3(Location043.PlaceOf(2), 0.1f)], 0.3f);
+        Assert.False(game.Object("Piece2").ActiveSelf, "taken again from the top and fitted");
+
         game.Player.DragAlong("Piece0", [new Vector3(place + new Vector2(0.05f, -0.05f), 0.1f)], 0.3f);
         game.Host.RunSeconds(0.6f);
         Assert.False(game.Object("Piece0").ActiveSelf);

@@ -10,7 +10,8 @@ namespace Vellumkeep.Levels.Rooms041To050;
 /// <summary>
 /// Room 43: a loose piece of the picture. It follows the finger within the board; dropped on its own
 /// place (within <see cref="FitDistance"/>) it fits: its place in the picture shows and the loose
-/// piece goes.
+/// piece goes. A piece stays on the board: a held pointer goes on being reported past the window's
+/// edge, and a piece let go up there would lie out of view, the picture never whole.
 /// </summary>
 public sealed class Level043Item : Script, IDragHandler, IEndDragHandler
 {
@@ -19,6 +20,8 @@ public sealed class Level043Item : Script, IDragHandler, IEndDragHandler
     public const float MinX = -2.1f;
     public const float MaxX = 2.1f;
     public const float MinY = -3.1f;
+    /// <summary>The highest a piece goes: its top edge at the board's, clear of the top bar.</summary>
+    public const float MaxY = 3.1f;
     /// <summary>A piece that has been moved lies this much in front of where it started.</summary>
     public const float Lift = 0.3f;
 
@@ -36,6 +39,7 @@ public sealed class Level043Item : Script, IDragHandler, IEndDragHandler
         else if (l.X > MaxX) Transform.LocalPosition = new Vector3(MaxX, l.Y, zPos - Lift);
         l = Transform.LocalPosition;
         if (l.Y < MinY) Transform.LocalPosition = new Vector3(l.X, MinY, zPos - Lift);
+        else if (l.Y > MaxY) Transform.LocalPosition = new Vector3(l.X, MaxY, zPos - Lift);
     }
 
     public void OnEndDrag(PointerEventData e)

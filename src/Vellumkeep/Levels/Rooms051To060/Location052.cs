@@ -40,7 +40,7 @@ public static class Location052
         room.Dress(SetDressing.PaintingShip, new Vector2(-1.6f, 2.35f));
         room.Dress(SetDressing.PaintingStillLife, new Vector2(1.35f, 2.55f));
         room.Dress(SetDressing.LampSconce, new Vector2(-0.1f, 2.2f));
-        room.Dress(SetDressing.LampSconce, new Vector2(-2.55f, 0.6f));
+        room.Dress(SetDressing.LampSconce, new Vector2(-2.55f, -0.6f));
 
         var plaque = room.Picture("DicePlaque", Plaque, PlaqueAt, RoomLayer.Fixture);
         room.WallShadow(plaque);
