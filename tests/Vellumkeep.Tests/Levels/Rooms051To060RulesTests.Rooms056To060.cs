@@ -379,6 +379,29 @@ public partial class Rooms051To060RulesTests
         Assert.False(game.Room.isCompleteLevel);
     }
 
+    [Fact]
+    public void Room59_ATapOnTheSlateShowsTheRecipeAgain_UntilTheRoomIsWon()
+    {
+        using var game = EnterRoom(59);
+        var recipe = game.Get<SpriteRenderer>("Recipe");
+        game.Host.RunSeconds(Level059Sign.ShowTime + 1f);
+        Assert.Equal(0f, recipe.Alpha, 2);
+
+        game.Player.Tap("Recipe");
+        game.Host.RunSeconds(0.6f);
+        Assert.Equal(1f, recipe.Alpha, 2);
+        game.Host.RunSeconds(Level059Sign.ShowTime);
+        Assert.Equal(0f, recipe.Alpha, 2);
+        Assert.Equal(0, game.Get<Level059EmptyFlask>("EmptyFlask").count);
+
+        game.Play(Level059Solution.Steps);
+        Assert.True(game.Room.isCompleteLevel);
+        game.Host.RunSeconds(Level059Sign.ShowTime + 1f);
+        game.Player.Tap("Recipe");
+        game.Host.RunSeconds(0.6f);
+        Assert.Equal(0f, recipe.Alpha, 2);
+    }
+
     // ---- Room 60 ----
 
     [Fact]

@@ -76,7 +76,8 @@ public static class Location059
         room.FloorShadow(room.Picture("Table", Table, TableAt, RoomLayer.Furniture));
         room.WallShadow(room.Picture("Shelf", Shelf, ShelfAt, RoomLayer.Furniture));
         room.WallShadow(room.Picture("Slate", Slate, SlateAt, RoomLayer.Fixture));
-        var recipe = room.Picture("Recipe", RecipeSign, SlateAt, RoomLayer.Fixture + 1, alpha: 0f);
+        // The recipe over the slate: it glows by itself at the start and after a failed potion, and on a tap.
+        var recipe = room.Touchable("Recipe", RecipeSign, SlateAt, RoomLayer.Fixture + 1, alpha: 0f);
         var sign = recipe.AddComponent<Level059Sign>();
 
         room.Picture("Cushion", Cushion, FrogAt + new Vector2(0, -0.3f), RoomLayer.Furniture);

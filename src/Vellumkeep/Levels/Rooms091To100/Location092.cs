@@ -70,7 +70,8 @@ public static class Location092
         var petard = room.Item("Petard", PetardItem, PetardAt);
 
         var starPetard = room.Star("StarPetard", PetardAt);
-        var starRope = room.Star("StarFuse", BoxAt + SocketOnBox + new Vector2(0f, -0.7f));
+        // One star for the socket's tap and the cord's pull: it sits just under the socket, over both.
+        var starRope = room.Star("StarFuse", BoxAt + SocketOnBox + new Vector2(0f, -0.35f));
         var starKey = room.Star("StarKey", BoxAt + new Vector2(Level092Rope.KeyLanding.X, Level092Rope.KeyLanding.Y));
 
         var petardScript = spot.AddComponent<Level092Petard>();
