@@ -21,10 +21,12 @@ public sealed class DbusNotifier : INotifier
     public event Action<uint>? Clicked;
 
     /// <summary>Connects to the session bus; null (with the reason) where there is none.</summary>
-    public static DbusNotifier? TryConnect(out string reason)
+    public static DbusNotifier? TryConnect(out string reason) => TryConnect(DBusAddress.Session, out reason);
+
+    /// <summary>Connects to the bus at <paramref name="address"/> (a private bus in tests).</summary>
+    internal static DbusNotifier? TryConnect(string? address, out string reason)
     {
         reason = "";
-        var address = DBusAddress.Session;
         if (string.IsNullOrEmpty(address))
         {
             reason = "no session bus (DBUS_SESSION_BUS_ADDRESS is not set)";
@@ -35,7 +37,8 @@ public sealed class DbusNotifier : INotifier
             var connection = new DBusConnection(address);
             connection.ConnectAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
             var notifier = new DbusNotifier(connection);
-            notifier._watch = connection.WatchSignalAsync(Service, Interface, ObjectPath, "ActionInvoked",
+            // The match is sender, path, interface, signal (in that order: the bus refuses a path given as the interface).
+            notifier._watch = connection.WatchSignalAsync(Service, ObjectPath, Interface, "ActionInvoked",
                 (Message m, object? _) =>
                 {
                     var reader = m.GetBodyReader();
@@ -43,10 +46,11 @@ public sealed class DbusNotifier : INotifier
                     string action = reader.ReadString();
                     return (id, action);
                 },
-                (Exception? e, (uint Id, string Action) signal) =>
+                // Only a clicked notification counts; completions (none are asked for) carry no value.
+                (Notification<(uint Id, string Action)> signal) =>
                 {
-                    if (e == null) notifier.Clicked?.Invoke(signal.Id);
-                }, null, false, ObserverFlags.None).AsTask().GetAwaiter().GetResult();
+                    if (signal.HasValue) notifier.Clicked?.Invoke(signal.Value.Id);
+                }, ObserverFlags.None, emitOnCapturedContext: false).AsTask().GetAwaiter().GetResult();
             return notifier;
         }
         catch (Exception e)

@@ -256,24 +256,24 @@ public sealed class UiKeyboardNavigation : Script
         var c = _ring.Transform.InverseTransformPoint(rt.WorldPointAt(Vector2.One));
         var min = new Vector2(MathF.Min(a.X, c.X), MathF.Min(a.Y, c.Y)) - new Vector2(RingGap);
         var max = new Vector2(MathF.Max(a.X, c.X), MathF.Max(a.Y, c.Y)) + new Vector2(RingGap);
+        // The ring is placed every frame it shows; only a move of it lays the bars out again (a laid-out
+        // bar asks for a redraw, and a still screen must cost nothing).
+        if (min == _ringMin && max == _ringMax) return;
+        _ringMin = min;
+        _ringMax = max;
         PlaceFrame(0, min - new Vector2(2), max + new Vector2(2), RingThickness + 4);
         PlaceFrame(4, min, max, RingThickness);
     }
+
+    private Vector2 _ringMin = new(float.NaN), _ringMax = new(float.NaN);
 
     private void PlaceFrame(int first, Vector2 min, Vector2 max, float t)
     {
         var size = max - min;
         var mid = (min + max) / 2;
-        Place(_bars[first], new Vector2(mid.X, max.Y - t / 2), new Vector2(size.X, t));
-        Place(_bars[first + 1], new Vector2(mid.X, min.Y + t / 2), new Vector2(size.X, t));
-        Place(_bars[first + 2], new Vector2(min.X + t / 2, mid.Y), new Vector2(t, size.Y));
-        Place(_bars[first + 3], new Vector2(max.X - t / 2, mid.Y), new Vector2(t, size.Y));
-    }
-
-    private static void Place(Image bar, Vector2 centre, Vector2 size)
-    {
-        var rt = bar.SceneObject.RectTransform!;
-        if (rt.AnchoredPosition == centre && rt.SizeDelta == size) return;
-        rt.Place(new Vector2(0.5f, 0.5f), size, centre);
+        UiKit.Place(_bars[first].SceneObject, mid.X, max.Y - t / 2, size.X, t);
+        UiKit.Place(_bars[first + 1].SceneObject, mid.X, min.Y + t / 2, size.X, t);
+        UiKit.Place(_bars[first + 2].SceneObject, min.X + t / 2, mid.Y, t, size.Y);
+        UiKit.Place(_bars[first + 3].SceneObject, max.X - t / 2, mid.Y, t, size.Y);
     }
 }

@@ -124,6 +124,36 @@ public class KeyboardNavigationTests
     }
 
     [Fact]
+    public void TheRing_HugsTheFocusedButton_AndAStillScreenAsksForNoRedraw()
+    {
+        using var g = new UiTestGame();
+        g.Ui.ShowWindow(UIManager.WIDGET_OPTIONS_WINDOW);
+        g.Run(0.6f);
+        Press(g, "Down");
+        Press(g, "Right");
+        var button = Nav(g).Focused!.SceneObject.RectTransform!;
+        var ring = g.Ui.SceneObject.Find("FocusRing")!.Transform;
+        var low = ring.InverseTransformPoint(button.WorldPointAt(System.Numerics.Vector2.Zero));
+        var high = ring.InverseTransformPoint(button.WorldPointAt(System.Numerics.Vector2.One));
+        // The four marigold bars: top, bottom, left, right of the button, just outside it.
+        var bars = ring.Children.Where(c => c.SceneObject.Name == "Ring").Select(c => (RectTransform)c).ToList();
+        Assert.Equal(4, bars.Count);
+        Assert.True(bars[0].AnchoredPosition.Y > high.Y && bars[1].AnchoredPosition.Y < low.Y);
+        Assert.True(bars[2].AnchoredPosition.X < low.X && bars[3].AnchoredPosition.X > high.X);
+        Assert.Equal((low.X + high.X) / 2, bars[0].AnchoredPosition.X, 1);
+
+        g.Run(0.5f);
+        g.Runtime.ConsumeChanged();
+        g.Step();
+        Assert.False(g.Runtime.ConsumeChanged(), "the ring held still, yet a redraw was asked for");
+
+        float top = bars[0].AnchoredPosition.Y;
+        Press(g, "Down");   // to the row below: the ring follows
+        Assert.True(g.Runtime.ConsumeChanged());
+        Assert.True(bars[0].AnchoredPosition.Y < top - 10f, "the ring stayed on the row above");
+    }
+
+    [Fact]
     public void LevelGrid_ArrowsMoveByTile_AndScrollTheRingIntoView()
     {
         using var g = new UiTestGame();
