@@ -49,7 +49,7 @@ public static class TopMenuBuilder
             .AddComponent(new Text { FontSize = 32, Bold = true, Color = ServicesArt.Cream, Alignment = TextAlign.Left, Outline = ServicesArt.DeepInk });
         var coins = coinsText.SceneObject.AddComponent(new UIBalance { coinsLabel = coinsText });
         // The balance is the way to the shop: a see-through button over the coin and the count.
-        var shopArea = UiKit.Blocker(bar.Transform, "ShopButton", ShopX, ButtonY, ShopWidth, ButtonSize);
+        var shopArea = UiKit.Blocker(bar.Transform, UiKeyboardNavigation.ShopButtonName, ShopX, ButtonY, ShopWidth, ButtonSize);
         var shop = shopArea.SceneObject.AddComponent(new Button { TargetGraphic = coin });
         shop.AddListener(controller.ShowShopWindow);
 

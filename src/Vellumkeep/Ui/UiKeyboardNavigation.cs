@@ -26,6 +26,9 @@ public sealed class UiKeyboardNavigation : Script
     /// <summary>Keys the ring answers to (the desktop's names; the gamepad's d-pad sends the same).</summary>
     public const string NextKey = "Tab", ActivateKey = "Enter";
 
+    /// <summary>The see-through button over a coin balance that opens the shop.</summary>
+    public const string ShopButtonName = "ShopButton";
+
     public static readonly Color RingColor = UiArt.Marigold;
     public static readonly Color RingEdgeColor = UiArt.DeepInk;
     public const float RingThickness = 6f, RingGap = 6f;
@@ -76,8 +79,9 @@ public sealed class UiKeyboardNavigation : Script
         {
             if (!_ringShown || _focus == null)
             {
-                // The first key shows the ring where it starts: on the first button (or kept where it was).
-                _focus ??= _buttons[0];
+                // The first key shows the ring where it starts: on the first button (or kept where it was),
+                // passing over the coin balance in the corner, so the menu starts on Play.
+                _focus ??= _buttons.FirstOrDefault(b => b.SceneObject.Name != ShopButtonName) ?? _buttons[0];
                 _ringShown = true;
             }
             else _focus = Move(_buttons, _focus, move);

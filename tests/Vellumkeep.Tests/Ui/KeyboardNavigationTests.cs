@@ -105,11 +105,8 @@ public class KeyboardNavigationTests
     {
         using var g = new UiTestGame();
         Press(g, "Tab");
-        // Reading order starts at the balance in the top corner (it opens the shop).
-        Assert.Equal("MainPage/ShopButton", NameOf(Nav(g).Focused));
-        Assert.True(g.Ui.SceneObject.Find("FocusRing")!.ActiveSelf);
-        Press(g, "Down");
         Assert.Equal("MainPage/PlayButton", NameOf(Nav(g).Focused));
+        Assert.True(g.Ui.SceneObject.Find("FocusRing")!.ActiveSelf);
         Press(g, "Down");
         Press(g, "Down");
         Press(g, "Down");
