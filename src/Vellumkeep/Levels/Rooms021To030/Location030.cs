@@ -129,6 +129,10 @@ public static class Location030
         doorScript.controller = room.Controller;
         doorScript.keyEntity = key;
         doorScript.starKey = starKey;
+        doorScript.starDoor = room.Star("StarDoor", DoorPoint(door) + Level030Door.LockOffset);
         return room.Build();
     }
+
+    /// <summary>The door's position (its keyhole) in world units.</summary>
+    private static Vector2 DoorPoint(DoorParts door) => new(door.Door.Transform.Position.X, door.Door.Transform.Position.Y);
 }
