@@ -109,6 +109,7 @@ public static class Location030
         water.starUdochka = room.Star("StarRod", RodAt);
         water.starBanka = room.Star("StarJar", JarAt);
         water.starWater = room.Star("StarPond", PondAt);
+        water.starBait = room.Star("StarBait", PondAt);
         var starInWater = room.Star("StarFloat", Vector2.Zero, floatObject.Transform);
         water.starUdochkaInWater = starInWater;
 
