@@ -49,6 +49,9 @@ public class TutorialStar : Script
 
     private bool steady;
 
+    /// <summary>Runs when the hint buyer shows this star: a room can add its own pointer (a combine in the bar, say).</summary>
+    public event Action? onShow;
+
     /// <summary>Starts flashing (the hint buyer's choice). Does nothing once the room is complete.</summary>
     public void ShowStar()
     {
@@ -56,6 +59,7 @@ public class TutorialStar : Script
         if (room != null && room.IsCompleteLevel()) return;
         room?.RemoveStar(this);
         Flash(ShowScale);
+        onShow?.Invoke();
     }
 
     private void Repeat()

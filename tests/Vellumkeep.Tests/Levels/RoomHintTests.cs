@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vellumkeep.Engine.Hosting;
 using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Game;
@@ -45,6 +46,39 @@ public class RoomHintTests
         }
         Assert.True(bought > 0, $"Room {room} never had a hint to sell.");
         Assert.True(game.Room.isCompleteLevel);
+    }
+
+    /// <summary>
+    /// Rooms that end with a key carried to the door: with the key in hand the hint button still has
+    /// something to show, the door's lock, and that star goes once the key has turned.
+    /// </summary>
+    [Theory]
+    [InlineData(24)]
+    [InlineData(30)]
+    [InlineData(34)]
+    [InlineData(38)]
+    [InlineData(42)]
+    public void WithTheKeyInHand_AHintPointsAtTheDoor_UntilTheKeyHasTurned(int room)
+    {
+        using var game = new RoomGame();
+        game.Enter(room);
+        BalanceManager.Instance!.PlusBalance(200);
+        var solution = RoomRegistry.SolutionOf(room);
+        // The last three steps are: select the key, use it on the door, wait for the win.
+        int keyInHand = solution.Steps.Count - 3;
+        Assert.Equal(StepKind.SelectItem, solution.Steps[keyInHand].Kind);
+        game.PlayFirst(solution, keyInHand);
+
+        var door = game.Object("Door").Transform.Position;
+        Assert.NotEmpty(game.Room.stars);
+        Assert.All(game.Room.stars, star => Assert.True(
+            Vector2.Distance(new(star.Transform.Position.X, star.Transform.Position.Y), new(door.X, door.Y)) < 1.2f,
+            $"Room {room}: with the key in hand the hint offers {star.Name} at {star.Transform.Position}, away from the door."));
+        Assert.True(BuyHint(game, $"Room {room}, key in hand"));
+
+        new SolutionRunner(game.Player).Play(new Solution(room, solution.Steps.Skip(keyInHand).ToArray()));
+        Assert.True(game.Room.isCompleteLevel);
+        Assert.Empty(game.Room.stars);
     }
 
     /// <summary>

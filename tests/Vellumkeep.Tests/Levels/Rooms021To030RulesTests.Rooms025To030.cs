@@ -1,3 +1,5 @@
+using Vellumkeep.Hints;
+using Vellumkeep.Game;
 using System.Numerics;
 using Vellumkeep.Engine.Input;
 using Vellumkeep.Engine.Rendering;
@@ -288,5 +290,25 @@ public partial class Rooms021To030RulesTests
         game.Host.RunSeconds(1f);
         Assert.Equal(0f, game.Get<SpriteRenderer>("Float").Alpha);
         Assert.True(game.Player.Check(Condition.InInventory("Rod")));
+    }
+
+    [Fact]
+    public void Room30_WithTheRodAndTheJarInTheBar_AHintShowsThemPutTogether_AndGoesWhenTheyAre()
+    {
+        using var game = Enter(30);
+        BalanceManager.Instance!.PlusBalance(200);
+        game.PlayFirst(Level030Solution.Steps, 2);   // the rod and the jar taken, not yet put together
+        Assert.Equal("StarBait", Assert.Single(game.Room.stars).Name);
+
+        TopMenuController.Instance!.BuyHint();
+        game.Host.RunSeconds(1.05f);
+        var hand = TutorialController.Instance!.cursorHandUI!;
+        Assert.True(hand.SceneObject.ActiveInHierarchy, "the hand shows the rod and the jar put together in the bar");
+
+        Play(game, 30, [.. Level030Solution.Steps.Steps.Skip(2).Take(3)]);   // put together
+        Assert.True(game.Player.Check(Condition.InInventory("RodBaited")));
+        Assert.False(hand.SceneObject.ActiveInHierarchy);
+        Assert.True(game.Get<TutorialStar>("StarBait").isComplete);
+        Assert.Equal("StarPond", Assert.Single(game.Room.stars).Name);
     }
 }

@@ -1,3 +1,5 @@
+using Vellumkeep.Hints;
+using Vellumkeep.Game;
 using System.Numerics;
 using Vellumkeep.Content;
 using Vellumkeep.Engine.Animation;
@@ -239,6 +241,24 @@ public partial class Rooms031To040RulesTests
         Assert.True(game.Player.Check(Condition.InInventory("Iron")));
         Assert.DoesNotContain("Steam", game.Sounds);
         Assert.Equal(0f, game.Get<SpriteRenderer>("Key").Alpha, 3);
+    }
+
+    [Fact]
+    public void Room38_TheFiresHintWithTheBucketAndTheIronApart_ShowsThemPutTogether_UntilTheyAre()
+    {
+        using var game = Open(38);
+        BalanceManager.Instance!.PlusBalance(200);
+        game.PlayFirst(Level038Solution.Steps, 4);   // forceps, bucket and iron in the bar
+        Assert.Equal("StarFire", Assert.Single(game.Room.stars).Name);
+
+        TopMenuController.Instance!.BuyHint();
+        game.Host.RunSeconds(1.05f);
+        var hand = TutorialController.Instance!.cursorHandUI!;
+        Assert.True(hand.SceneObject.ActiveInHierarchy, "the hand puts the iron in the bucket in the bar");
+
+        game.Play(new Solution(38, [.. Level038Solution.Steps.Steps.Skip(4).Take(3)]));   // put together
+        Assert.True(game.Player.Check(Condition.InInventory("BucketWithIron")));
+        Assert.False(hand.SceneObject.ActiveInHierarchy);
     }
 
     // ---- Room 39: thimbles ----

@@ -253,7 +253,7 @@ public partial class Rooms031To040RulesTests
         Assert.False(game.Player.Check(Condition.InInventory("Key")), "the mud is still coming off");
         game.Host.RunSeconds(0.3f);
         Assert.True(game.Player.Check(Condition.InInventory("Key")));
-        Assert.Equal(0, game.Room.GetStarCount());
+        Assert.Equal("StarDoor", Assert.Single(game.Room.stars).Name);
         Assert.Contains("Leaves", game.Sounds);
 
         game.Player.Tap("Door");

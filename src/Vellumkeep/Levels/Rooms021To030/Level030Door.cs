@@ -17,8 +17,15 @@ public sealed class Level030Door : Script, IPointerClickHandler
     public LocationController? controller;
     public Entity? keyEntity;
     public TutorialStar? starKey;
+    /// <summary>Points at the door once the key is in hand.</summary>
+    public TutorialStar? starDoor;
 
-    protected override void Start() => HintStars.CompleteOnPickup(keyEntity, starKey);
+    protected override void Start()
+    {
+        HintStars.CompleteOnPickup(keyEntity, starKey);
+        HintStars.AddOnPickup(keyEntity, starDoor);
+        HintStars.CompleteOnUse(keyEntity, starDoor);
+    }
 
     public void OnPointerClick(PointerEventData e)
     {

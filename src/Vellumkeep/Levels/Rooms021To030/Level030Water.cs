@@ -24,9 +24,20 @@ public sealed class Level030Water : Script, IPointerClickHandler
     public TutorialStar? starBanka;
     public TutorialStar? starWater;
     public TutorialStar? starUdochkaInWater;
+    /// <summary>
+    /// Offered once the rod and the jar are both in the bar but not yet put together: on the pond, with
+    /// the hand putting the worm on the hook in the bar.
+    /// </summary>
+    public TutorialStar? starBait;
+
+    private bool _baitHandShown;
 
     protected override void Start()
     {
+        if (udochka != null) udochka.onPickup += OfferBait;
+        if (banka != null) banka.onPickup += OfferBait;
+        if (starBait != null) starBait.onShow += ShowBaiting;
+        if (UdochkaEntityResult != null) UdochkaEntityResult.onPickup += Baited;
         HintStars.CompleteOnPickup(udochka, starUdochka);
         HintStars.CompleteOnPickup(banka, starBanka);
         HintStars.AddAll([starUdochka, starBanka]);
@@ -39,6 +50,28 @@ public sealed class Level030Water : Script, IPointerClickHandler
                 starUdochkaInWater?.AddToLevelList();
             };
         }
+    }
+
+    private void OfferBait()
+    {
+        if (udochka?.GetCell() != null && banka?.GetCell() != null && starBait is { isComplete: false })
+            starBait.AddToLevelList();
+    }
+
+    private void ShowBaiting()
+    {
+        var rod = udochka?.GetCell()?.objWrapper;
+        var jar = banka?.GetCell()?.objWrapper;
+        if (rod == null || jar == null) return;
+        TutorialController.Instance?.Combine(rod.Position, jar.Position, true);
+        _baitHandShown = true;
+    }
+
+    private void Baited()
+    {
+        starBait?.Complete();
+        if (_baitHandShown) TutorialController.Instance?.Reset();
+        _baitHandShown = false;
     }
 
     public void OnPointerClick(PointerEventData e)

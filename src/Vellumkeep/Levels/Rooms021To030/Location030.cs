@@ -109,6 +109,7 @@ public static class Location030
         water.starUdochka = room.Star("StarRod", RodAt);
         water.starBanka = room.Star("StarJar", JarAt);
         water.starWater = room.Star("StarPond", PondAt);
+        water.starBait = room.Star("StarBait", PondAt);
         var starInWater = room.Star("StarFloat", Vector2.Zero, floatObject.Transform);
         water.starUdochkaInWater = starInWater;
 
@@ -129,6 +130,10 @@ public static class Location030
         doorScript.controller = room.Controller;
         doorScript.keyEntity = key;
         doorScript.starKey = starKey;
+        doorScript.starDoor = room.Star("StarDoor", DoorPoint(door) + Level030Door.LockOffset);
         return room.Build();
     }
+
+    /// <summary>The door's position (its keyhole) in world units.</summary>
+    private static Vector2 DoorPoint(DoorParts door) => new(door.Door.Transform.Position.X, door.Door.Transform.Position.Y);
 }

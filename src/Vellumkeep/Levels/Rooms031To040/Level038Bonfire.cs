@@ -47,6 +47,29 @@ public sealed class Level038Bonfire : Script, IPointerClickHandler
         starIron?.AddToLevelList();
         HintStars.CompleteOnPickup(ironEntity, starIron);
         starFire?.AddToLevelList();
+        if (starFire != null) starFire.onShow += ShowFilling;
+        if (bucketWithIronEntity != null) bucketWithIronEntity.onPickup += Filled;
+    }
+
+    private bool _fillHandShown;
+
+    /// <summary>
+    /// The fire's hint while the bucket and the iron are both in the bar but apart: the hand puts the
+    /// iron in the bucket there, as well as the star on the fire.
+    /// </summary>
+    private void ShowFilling()
+    {
+        var bucket = buckEntity?.GetCell()?.objWrapper;
+        var iron = ironEntity?.GetCell()?.objWrapper;
+        if (bucket == null || iron == null) return;
+        TutorialController.Instance?.Combine(bucket.Position, iron.Position, true);
+        _fillHandShown = true;
+    }
+
+    private void Filled()
+    {
+        if (_fillHandShown) TutorialController.Instance?.Reset();
+        _fillHandShown = false;
     }
 
     public void OnPointerClick(PointerEventData e)

@@ -76,6 +76,10 @@ public static class Location034
         var doorScript = door.Door.AddComponent<Level034Door>();
         doorScript.controller = room.Controller;
         doorScript.keyEntity = key;
+        doorScript.starDoor = room.Star("StarDoor", DoorPoint(door) + Level034Door.LockOffset);
         return room.Build();
     }
+
+    /// <summary>The door's position (its keyhole) in world units.</summary>
+    private static Vector2 DoorPoint(DoorParts door) => new(door.Door.Transform.Position.X, door.Door.Transform.Position.Y);
 }

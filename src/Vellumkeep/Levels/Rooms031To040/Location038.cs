@@ -137,7 +137,11 @@ public static class Location038
 
         var doorScript = door.Door.AddComponent<Level038Door>();
         doorScript.keyEntity = key;
+        doorScript.starDoor = room.Star("StarDoor", DoorPoint(door) + Level038Door.LockOffset);
         doorScript.controller = room.Controller;
         return room.Build();
     }
+
+    /// <summary>The door's position (its keyhole) in world units.</summary>
+    private static Vector2 DoorPoint(DoorParts door) => new(door.Door.Transform.Position.X, door.Door.Transform.Position.Y);
 }
