@@ -201,6 +201,27 @@ public class Rooms001To010RulesTests
     }
 
     [Fact]
+    public void Room7_WithOneKnobUp_AHintCanOnlyPointAtTheOther_UntilThatKnobIsPulledDownAgain()
+    {
+        using var game = Enter(7);
+        var leftStar = game.Get<TutorialStar>("StarLeft");
+        var rightStar = game.Get<TutorialStar>("StarRight");
+        Assert.Equal(2, game.Room.GetStarCount());
+
+        game.Player.Drag("KnobLeft", new Vector2(-2.1f, 3.5f), 0.3f);
+        game.Host.RunSeconds(0.5f);
+        Assert.Equal(1, game.Room.GetStarCount());
+        Assert.Same(rightStar, game.Room.GetStar(0));
+
+        game.Player.Drag("KnobLeft", new Vector2(-2.1f, At(game, "KnobLeft").Y - 1f), 0.3f);   // pulled back down
+        game.Host.RunSeconds(0.6f);
+        Assert.False(game.Get<Level007Slider>("KnobLeft").isTop);
+        Assert.Equal(2, game.Room.GetStarCount());
+        Assert.Contains(leftStar, game.Room.stars);
+        Assert.False(leftStar.IsComplete());
+    }
+
+    [Fact]
     public void Room8_TheDoorIgnoresTapsWithoutTheKey_AndTheKeyShowsOnlyOnceTheLionIsAwake()
     {
         using var game = Enter(8);

@@ -3,6 +3,8 @@ using Vellumkeep.Content;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Input;
 using Vellumkeep.Engine.Tweening;
+using Vellumkeep.Hints;
+using Vellumkeep.Interaction;
 using Vellumkeep.Levels.Kit;
 
 namespace Vellumkeep.Levels.Rooms001To010;
@@ -11,6 +13,8 @@ namespace Vellumkeep.Levels.Rooms001To010;
 /// Room 7: one of the two sliders. It follows the finger up and down its track between
 /// <see cref="bottomBounce"/> and <see cref="topBounce"/> (local y); let go within 0.1 of the top it
 /// stays up, lower down it falls back. Reaching the top asks the controller whether both are up.
+/// <para>While it is at the top its hint star sits out of the room's hint choice (it comes back if the
+/// knob is pulled down again), so a hint bought with one knob up points at the other one.</para>
 /// </summary>
 public sealed class Level007Slider : Script, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
@@ -26,6 +30,9 @@ public sealed class Level007Slider : Script, IBeginDragHandler, IDragHandler, IE
     public bool complete;
     public bool isTop;
     public Level007SlidersController? slidersController;
+    /// <summary>The hint star at the top of this slider's track (one of the controller's stars).</summary>
+    public TutorialStar? star;
+    private bool starParked;
 
     public void OnBeginDrag(PointerEventData e)
     {
@@ -47,14 +54,30 @@ public sealed class Level007Slider : Script, IBeginDragHandler, IDragHandler, IE
             targetPosition = initialPosition with { Y = y.Value };
             Transform.LocalPosition = targetPosition;
         }
-        if (Transform.LocalPosition.Y >= topBounce - TopDistance)
+        bool wasTop = isTop;
+        isTop = Transform.LocalPosition.Y >= topBounce - TopDistance;
+        if (isTop != wasTop) ParkStar(isTop);
+        if (isTop) slidersController?.CheckSliders();
+    }
+
+    /// <summary>Takes the star out of the hint choice while the knob is up, and back in when it leaves the top.</summary>
+    private void ParkStar(bool park)
+    {
+        if (star == null || star.IsComplete()) return;
+        var room = RoomLookup.RoomOf(star);
+        if (room == null) return;
+        if (park)
         {
-            isTop = true;
-            slidersController?.CheckSliders();
+            bool listed = false;
+            for (int i = 0; i < room.GetStarCount() && !listed; i++) listed = room.GetStar(i) == star;
+            if (!listed) return;   // already shown by a hint: it flashes until the room is solved
+            room.RemoveStar(star);
+            starParked = true;
         }
-        else
+        else if (starParked)
         {
-            isTop = false;
+            starParked = false;
+            star.AddToLevelList();
         }
     }
 

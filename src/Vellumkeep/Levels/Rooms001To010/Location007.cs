@@ -51,8 +51,10 @@ public static class Location007
             room.Picture($"Arrow{side}", Arrow, new Vector2(x, ArrowY), RoomLayer.Fixture);
             var track = room.Picture($"Track{side}", Track, new Vector2(x, TrackY), RoomLayer.Fixture);
             var knob = room.Touchable($"Knob{side}", Knob, new Vector2(0, KnobBottom), RoomLayer.Object, track.Transform);
-            stars.Add(room.Star($"Star{side}", new Vector2(0, KnobTop), track.Transform));
+            var star = room.Star($"Star{side}", new Vector2(0, KnobTop), track.Transform);
+            stars.Add(star);
             var slider = knob.AddComponent<Level007Slider>();
+            slider.star = star;
             slider.topBounce = KnobTop;
             slider.bottomBounce = KnobBottom;
             slider.slidersController = controller;
