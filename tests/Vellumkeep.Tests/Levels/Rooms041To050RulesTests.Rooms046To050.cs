@@ -160,6 +160,26 @@ public partial class Rooms041To050RulesTests
         Assert.False(game.Player.Check(Condition.Tappable("Ring")));
     }
 
+    private static Vector2 At(RoomGame game, string name)
+    {
+        var p = game.Object(name).Transform.Position;
+        return new Vector2(p.X, p.Y);
+    }
+
+    [Fact]
+    public void Room50_OnceTheRingIsTaken_TheFlapsHintLeadsToTheDoorsFittings()
+    {
+        using var game = EnterRoom046To050(50);
+        game.PlayFirst(Level050Solution.Steps, 8);      // the flap is open on the ring
+        Assert.True(Vector2.Distance(At(game, "StarRingMetal"), At(game, "RingMetal")) < 0.05f);
+
+        game.Player.Tap("RingMetal");                   // taken: the window behind the flap is empty
+        game.Host.RunSeconds(1f);
+        var offered = Enumerable.Range(0, game.Room.GetStarCount()).Select(i => game.Room.GetStar(i).SceneObject.Name).ToList();
+        Assert.Contains("StarRingMetal", offered);
+        Assert.True(Vector2.Distance(At(game, "StarRingMetal"), At(game, "Fittings")) < 0.05f);
+    }
+
     [Fact]
     public void Room50_EachRightDigitIsAccepted_AndAWrongOneClearsEverythingDialled()
     {

@@ -190,6 +190,44 @@ public partial class Rooms041To050RulesTests
         Assert.Equal(1f, game.Get<SpriteRenderer>("Place0").Alpha, 3);
     }
 
+    private static bool Offered(RoomGame game, string star)
+    {
+        for (int i = 0; i < game.Room.GetStarCount(); i++)
+        {
+            if (game.Room.GetStar(i).SceneObject.Name == star) return true;
+        }
+        return false;
+    }
+
+    [Fact]
+    public void Room43_AHintWithTheBoardOut_PointsAtThePicture_AndAtTheKeypadOnceTheBoardIsAway()
+    {
+        using var game = Enter(43);
+        Assert.True(Offered(game, "StarKeypad"));
+        ShowField(game);
+        Assert.True(Offered(game, "StarPicture"));
+        Assert.False(Offered(game, "StarKeypad"), "the keypad is behind the board");
+
+        // Sent away unfinished: the picture goes with the board, the keypad is back on offer.
+        game.Player.Tap("HideButton");
+        game.Host.RunSeconds(1.1f);
+        Assert.False(Offered(game, "StarPicture"));
+        Assert.True(Offered(game, "StarKeypad"));
+
+        game.Player.Tap("PuzzleBox");
+        game.Host.RunSeconds(1.1f);
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.True(Offered(game, "StarPicture"), $"{i} pieces in: the picture is still to do");
+            game.Player.DragAlong($"Piece{i}", [new Vector3(Location043.PlaceOf(i), 0.1f)], 0.3f);
+        }
+        Assert.False(Offered(game, "StarPicture"), "the picture is whole");
+        Assert.False(Offered(game, "StarKeypad"));
+        game.Player.Tap("HideButton");
+        game.Host.RunSeconds(1.1f);
+        Assert.True(Offered(game, "StarKeypad"));
+    }
+
     [Fact]
     public void Room43_TheKeypadTakesNoTapWhileTheBoardIsOut()
     {

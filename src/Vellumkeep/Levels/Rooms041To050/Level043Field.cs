@@ -1,13 +1,17 @@
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Input;
 using Vellumkeep.Engine.Tweening;
+using Vellumkeep.Game;
 using Vellumkeep.Hints;
+using Vellumkeep.Interaction;
 
 namespace Vellumkeep.Levels.Rooms041To050;
 
 /// <summary>
 /// Room 43: the puzzle box on the wall. A tap slides the picture board in over the room (the keypad
 /// and the box itself take no taps while it is out); the board's close button slides it away again.
+/// While the board is out the keypad behind it is out of reach, so a hint bought then points at the
+/// unfinished picture instead; the keypad is offered again once the board is away.
 /// </summary>
 public sealed class Level043Field : Script, IPointerClickHandler
 {
@@ -19,6 +23,12 @@ public sealed class Level043Field : Script, IPointerClickHandler
     public int fieldState;
     public HitArea2D? keyboard;
     public TutorialStar? starFragments;
+    /// <summary>The picture on the board (the star rides on the board); done when every piece is in.</summary>
+    public TutorialStar? starPicture;
+    public Level043Item[] pieces = Array.Empty<Level043Item>();
+
+    /// <summary>The keypad's star was on offer when the board came in, and is held back while it is out.</summary>
+    private bool _keypadStarHeld;
 
     protected override void Start() => starFragments?.AddToLevelList();
 
@@ -41,6 +51,7 @@ public sealed class Level043Field : Script, IPointerClickHandler
             field.DOKill();
             field.DOLocalMoveX(ShownX, MoveTime);
             fieldState = 1;
+            OfferBoardHints(true);
         }
         else
         {
@@ -52,6 +63,46 @@ public sealed class Level043Field : Script, IPointerClickHandler
                 if (own != null && Enabled) own.Enabled = true;
             });
             fieldState = 0;
+            OfferBoardHints(false);
         }
+    }
+
+    /// <summary>A piece has fitted: once the picture is whole its star is done.</summary>
+    public void PieceFitted()
+    {
+        if (starPicture == null || starPicture.IsComplete()) return;
+        foreach (var piece in pieces)
+        {
+            if (piece != null && piece.SceneObject.ActiveSelf) return;
+        }
+        starPicture.Complete();
+    }
+
+    private void OfferBoardHints(bool boardOut)
+    {
+        var room = RoomLookup.RoomOf(this);
+        if (room == null) return;
+        var keypadStar = keyboard?.SceneObject.GetComponent<Level043Keyboard>()?.starKeyboard;
+        if (boardOut)
+        {
+            if (starPicture != null && !starPicture.IsComplete()) starPicture.AddToLevelList();
+            _keypadStarHeld = keypadStar != null && !keypadStar.IsComplete() && IsListed(room, keypadStar);
+            if (_keypadStarHeld) room.RemoveStar(keypadStar!);
+        }
+        else
+        {
+            if (starPicture != null && IsListed(room, starPicture)) room.RemoveStar(starPicture);
+            if (_keypadStarHeld && keypadStar != null && !keypadStar.IsComplete()) keypadStar.AddToLevelList();
+            _keypadStarHeld = false;
+        }
+    }
+
+    private static bool IsListed(LocationController room, TutorialStar star)
+    {
+        for (int i = 0; i < room.GetStarCount(); i++)
+        {
+            if (room.GetStar(i) == star) return true;
+        }
+        return false;
     }
 }

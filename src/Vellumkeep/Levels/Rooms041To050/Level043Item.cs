@@ -26,6 +26,8 @@ public sealed class Level043Item : Script, IDragHandler, IEndDragHandler
     public const float Lift = 0.3f;
 
     public Transform? puzzlePart;
+    /// <summary>The board's button, told when this piece fits.</summary>
+    public Level043Field? board;
     public float zPos;
 
     protected override void Awake() => zPos = Transform.LocalPosition.Z;
@@ -48,6 +50,7 @@ public sealed class Level043Item : Script, IDragHandler, IEndDragHandler
         {
             puzzlePart.SceneObject.GetComponent<SpriteRenderer>()?.DOFade(1f, FadeTime);
             SceneObject.SetActive(false);
+            board?.PieceFitted();
         }
         Transform.LocalPosition = Transform.LocalPosition with { Z = zPos - Lift };
     }

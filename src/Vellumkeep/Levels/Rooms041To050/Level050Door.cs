@@ -12,7 +12,8 @@ namespace Vellumkeep.Levels.Rooms041To050;
 
 /// <summary>
 /// Room 50: the bare fittings on the door. The ring goes on first, then the handle; with both fitted
-/// the ring turns as a dial.
+/// the ring turns as a dial. The flap's star (done when the handle is on) leads to the ring behind the
+/// flap until the ring is taken; from then on the next thing to do is here, and it leads here.
 /// </summary>
 public sealed class Level050Door : Script, IPointerClickHandler
 {
@@ -36,6 +37,13 @@ public sealed class Level050Door : Script, IPointerClickHandler
         HintStars.AddAll([starCircle, starHandle]);
         HintStars.CompleteOnPickup(handleEntity, starHandle);
         HintStars.CompleteOnPickup(ringEntity, starCircle);
+        if (ringEntity != null) ringEntity.onPickup += MetalStarToTheFittings;
+    }
+
+    private void MetalStarToTheFittings()
+    {
+        if (starMetal == null || starMetal.IsComplete()) return;
+        starMetal.Transform.Position = Transform.Position with { Z = starMetal.Transform.Position.Z };
     }
 
     public void OnPointerClick(PointerEventData e)

@@ -71,14 +71,19 @@ public static class Location043
         var field = room.Empty("Field", new Vector2(Level043Field.AwayX, 0f));
         room.Picture("Board", Board, BoardAt, RoomLayer.Effect, field.Transform);
         var closeButton = room.Touchable("HideButton", Close, CloseAt, RoomLayer.Effect + 1, field.Transform);
+        var fieldScript = box.AddComponent<Level043Field>();
+        var pieces = new Level043Item[PieceArt.Length];
         for (int i = 0; i < PieceArt.Length; i++)
         {
             var place = room.Picture($"Place{i}", PieceArt[i], PlaceOf(i), RoomLayer.Effect + 1, field.Transform, alpha: 0f);
             var piece = room.Touchable($"Piece{i}", PieceArt[i], PiecesAt[i], RoomLayer.Effect + 2, field.Transform);
-            piece.AddComponent<Level043Item>().puzzlePart = place.Transform;
+            pieces[i] = piece.AddComponent<Level043Item>();
+            pieces[i].puzzlePart = place.Transform;
+            pieces[i].board = fieldScript;
         }
+        fieldScript.pieces = pieces;
+        fieldScript.starPicture = room.Star("StarPicture", PictureAt, field.Transform);
 
-        var fieldScript = box.AddComponent<Level043Field>();
         fieldScript.field = field.Transform;
         fieldScript.keyboard = keypad.GetComponent<HitArea2D>();
         fieldScript.starFragments = room.Star("StarPuzzleBox", BoxAt);
