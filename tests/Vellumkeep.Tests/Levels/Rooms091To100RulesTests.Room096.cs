@@ -45,6 +45,32 @@ public partial class Rooms091To100RulesTests
         Assert.Equal(live ? 1f : 0f, game.Object("ButtonLamp").GetComponent<SpriteRenderer>()!.Alpha, 2);
     }
 
+    /// <summary>A point on a lever's red knob as it rests: <paramref name="across"/> and <paramref name="up"/> from its centre.</summary>
+    private static Vector3 Knob096(RoomGame game, string lever, float across, float up)
+    {
+        var hand = game.Object(lever + "Handle").Transform;
+        float a = hand.EulerAngles.Z * MathF.PI / 180f;
+        var centre = hand.Position + new Vector3(-MathF.Sin(a) * 0.66f, MathF.Cos(a) * 0.66f, 0f);
+        return centre + new Vector3(across, up, 0f);
+    }
+
+    [Theory]
+    [InlineData("LeverLeft", 0f, 0f)]
+    [InlineData("LeverMiddle", 0f, 0f)]
+    [InlineData("LeverRight", 0f, 0f)]
+    [InlineData("LeverLeft", -0.14f, 0f)]     // the knob's left half, over the wall beside the console
+    [InlineData("LeverMiddle", -0.14f, 0.05f)] // ... over the left lever's plate
+    [InlineData("LeverRight", -0.14f, -0.05f)]
+    public void Room96_AClickOnALeversKnobPullsThatLever_NotItsNeighbour(string lever, float across, float up)
+    {
+        using var game = EnterRoom(96);
+        game.Host.TapWorld(Knob096(game, lever, across, up));
+        game.Host.RunSeconds(0.5f);
+        foreach (var l in Location096.Levers)
+            Assert.Equal(l.Name == lever, game.Get<Level096Tunner>(l.Name).star!.IsComplete());
+        Assert.Equal(1, SoundCount(game, "AxeHit"));
+    }
+
     [Fact]
     public void Room96_TheButtonBeforeTheRingsAreSet_DoesNothing()
     {

@@ -57,6 +57,9 @@ public static class Location096
     /// <summary>The handle's foot on its plate, and the plate's lean at rest (the handle swings a quarter turn from it).</summary>
     private static readonly Vector2 PivotOnPlate = new(0f, -0.3f);
     private const float RestLean = 45f;
+    /// <summary>Where a lever takes presses, about its plate's centre: the knob at rest (0.66 up the handle) to past the foot.</summary>
+    private static readonly Vector2 LeverHitSize = new(0.95f, 1.1f);
+    private static readonly Vector2 LeverHitOffset = new(-0.2f, 0f);
     private static readonly Vector2 ButtonAt = new(0.05f, -1.05f);
     private static readonly Vector2 LampOnPlate = new(-0.02f, 0.28f);
 
@@ -92,6 +95,11 @@ public static class Location096
             var l = Levers[i];
             var at = new Vector2(LeverX[i], ConsoleAt.Y);
             var plate = room.Touchable(l.Name, LeverPlate, at, RoomLayer.Fixture + 1);
+            // The handle leans left at rest, so its knob stands over the plate's left edge: the lever
+            // takes presses from its knob to just right of its foot, and none from its neighbour's knob.
+            var hit = plate.GetComponent<BoxHitArea>()!;
+            hit.Size = LeverHitSize;
+            hit.Offset = LeverHitOffset;
             var lean = room.Empty(l.Name + "Pivot", PivotOnPlate, plate.Transform);
             lean.Transform.LocalEulerAngles = new Vector3(0f, 0f, RestLean);
             var hand = room.Picture(l.Name + "Handle", LeverHandle, Vector2.Zero, RoomLayer.Fixture + 2, lean.Transform);
