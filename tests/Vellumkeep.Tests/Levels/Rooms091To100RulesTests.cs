@@ -125,6 +125,32 @@ public partial class Rooms091To100RulesTests
         Assert.DoesNotContain("Unlock", game.Sounds);
     }
 
+    private static List<string> Offered(RoomGame game) =>
+        [.. Enumerable.Range(0, game.Room.GetStarCount()).Select(i => game.Room.GetStar(i).SceneObject.Name)];
+
+    /// <summary>
+    /// With the petard (the key) in hand the hint still has something to show: where it goes, the
+    /// spot on the box (the door's lock), until it is used there.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 3, "StarPetardSpot", "PetardSpot")]
+    [InlineData(9, 11, "StarDoor", "Door")]
+    public void Room92_WithAThingInHand_AHintPointsAtWhereItGoes_UntilItIsUsed(int inHand, int used, string star, string target)
+    {
+        using var game = EnterRoom(92);
+        Assert.DoesNotContain(star, Offered(game));
+        game.PlayFirst(Level092Solution.Steps, inHand);
+        game.Host.RunSeconds(1f);
+
+        Assert.Equal([star], Offered(game));
+        Assert.True(Vector2.Distance(At(game, star), At(game, target)) < 0.3f, $"{star} is away from {target}");
+
+        Do(game, 92, [.. Level092Solution.Steps.Steps.Skip(inHand).Take(used - inHand)]);
+        game.Host.RunSeconds(1.5f);
+        Assert.DoesNotContain(star, Offered(game));
+        Assert.True(game.Get<Vellumkeep.Hints.TutorialStar>(star).IsComplete());
+    }
+
     // room 93
 
     private static Vector2 At(RoomGame game, string block)

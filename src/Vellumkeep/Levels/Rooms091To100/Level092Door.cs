@@ -17,8 +17,15 @@ public sealed class Level092Door : Script, IPointerClickHandler
     public Entity? keyEntity;
     public LocationController? controller;
     public TutorialStar? starKey;
+    /// <summary>Points at the lock from the key's pick-up until it turns there.</summary>
+    public TutorialStar? starDoor;
 
-    protected override void Start() => HintStars.CompleteOnPickup(keyEntity, starKey);
+    protected override void Start()
+    {
+        HintStars.CompleteOnPickup(keyEntity, starKey);
+        HintStars.AddOnPickup(keyEntity, starDoor);
+        HintStars.CompleteOnUse(keyEntity, starDoor);
+    }
 
     public void OnPointerClick(PointerEventData e)
     {

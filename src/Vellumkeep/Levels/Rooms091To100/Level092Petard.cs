@@ -18,11 +18,15 @@ public sealed class Level092Petard : Script, IPointerClickHandler
     public HitArea2D? hole;
     public TutorialStar? starPetard;
     public TutorialStar? starRope;
+    /// <summary>Points at this spot from the petard's pick-up until it is set here.</summary>
+    public TutorialStar? starSpot;
 
     protected override void Start()
     {
         starPetard?.AddToLevelList();
         HintStars.CompleteOnPickup(petardEntity, starPetard);
+        HintStars.AddOnPickup(petardEntity, starSpot);
+        HintStars.CompleteOnUse(petardEntity, starSpot);
     }
 
     public void OnPointerClick(PointerEventData e)

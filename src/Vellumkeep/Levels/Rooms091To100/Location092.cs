@@ -73,12 +73,16 @@ public static class Location092
         // One star for the socket's tap and the cord's pull: it sits just under the socket, over both.
         var starRope = room.Star("StarFuse", BoxAt + SocketOnBox + new Vector2(0f, -0.35f));
         var starKey = room.Star("StarKey", BoxAt + new Vector2(Level092Rope.KeyLanding.X, Level092Rope.KeyLanding.Y));
+        var starSpot = room.Star("StarPetardSpot", BoxAt + PlacedOnBox);
+        var doorAt = door.Door.Transform.Position;
+        var starDoor = room.Star("StarDoor", new Vector2(doorAt.X, doorAt.Y) + Level092Door.KeyOffset);
 
         var petardScript = spot.AddComponent<Level092Petard>();
         petardScript.petardEntity = petard;
         petardScript.hole = socket.GetComponent<HitArea2D>();
         petardScript.starPetard = starPetard;
         petardScript.starRope = starRope;
+        petardScript.starSpot = starSpot;
 
         var hole = socket.AddComponent<Level092Hole>();
         hole.rope = fuse.GetComponent<SpriteRenderer>();
@@ -98,6 +102,7 @@ public static class Location092
         doorScript.keyEntity = key;
         doorScript.controller = room.Controller;
         doorScript.starKey = starKey;
+        doorScript.starDoor = starDoor;
         return room.Build();
     }
 }
