@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellumkeep.Engine.Hosting;
 using Vellumkeep.Engine.Rendering;
+using Vellumkeep.Hints;
 using Vellumkeep.Interaction;
 using Vellumkeep.Levels.Rooms041To050;
 using Vellumkeep.Levels.Solutions;
@@ -193,5 +194,47 @@ public partial class Rooms041To050RulesTests
         Assert.Equal(1, Count(game, "Error"));
         Assert.Equal("", ring.currentValue);
         Assert.False(game.Room.isCompleteLevel);
+    }
+    /// <summary>Turns the dial to <paramref name="digit"/> the way a player would: a drag round to that digit's mark.</summary>
+    private static void Dial50(RoomGame game, int digit)
+    {
+        var to = game.Get<Level050Ring>("Ring").NotchAt(Level050Ring.TurnFor(digit));
+        game.Player.DragAlong("Ring", [new Vector3(to, 0.1f)], 0.3f);
+        game.Host.RunSeconds(0.2f);
+    }
+
+    [Fact]
+    public void Room50_WhileTheCodeIsDialled_AHintTurnsTheNotchToTheNextDigit_UntilTheDoorOpens()
+    {
+        using var game = EnterRoom046To050(50);
+        game.PlayFirst(Level050Solution.Steps, 17);     // fitted, then the first digit dialled
+        var ring = game.Get<Level050Ring>("Ring");
+        var hand = TutorialController.Instance!.cursorHand!;
+
+        // Shows the offered star and follows the hand: it must end its slide on the next digit's mark.
+        void HintEndsOn(int digit)
+        {
+            var star = Assert.Single(game.Room.stars);
+            Assert.Equal("StarDialNext", star.Name);
+            star.ShowStar();
+            var mark = ring.NotchAt(Level050Ring.TurnFor(digit));
+            Assert.True(game.Host.RunUntil(() => hand.SceneObject.ActiveInHierarchy
+                && Vector2.Distance(new Vector2(hand.Position.X, hand.Position.Y), mark) < 0.05f, 2.5f),
+                $"the hand slides to digit {digit}'s mark, not to {hand.Position}");
+        }
+
+        HintEndsOn(Location050.Code[1] - '0');
+        Dial50(game, Location050.Code[1] - '0');
+        Assert.False(hand.SceneObject.ActiveInHierarchy, "the hand's turn is done once the digit is in");
+
+        HintEndsOn(Location050.Code[2] - '0');
+        Dial50(game, 0);                                // a wrong digit: the code starts again
+        Assert.Equal("", ring.currentValue);
+        HintEndsOn(Location050.Code[0] - '0');
+
+        foreach (char d in Location050.Code) Dial50(game, d - '0');
+        Assert.True(game.Host.RunUntil(() => game.Room.isCompleteLevel, 2f));
+        Assert.Empty(game.Room.stars);
+        Assert.True(game.Get<TutorialStar>("StarDialNext").IsComplete());
     }
 }

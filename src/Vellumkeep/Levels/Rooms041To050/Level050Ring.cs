@@ -28,10 +28,26 @@ public sealed class Level050Ring : Script, IPointerDownHandler, IPointerUpHandle
     public LocationController? controller;
     public SpriteRenderer[] hideElements = Array.Empty<SpriteRenderer>();
     public TutorialStar? starDoorHandle;
+    /// <summary>
+    /// Offered from the first turn of the dial until the code is in: on the dial, with the hand turning
+    /// the notch from where it points now to the next digit of the code.
+    /// </summary>
+    public TutorialStar? starDialNext;
+
+    /// <summary>How far out from the dial's centre the notch sits (world units).</summary>
+    public const float NotchRadius = 0.45f;
+
+    private bool _turnHandShown;
+
+    protected override void Start()
+    {
+        if (starDialNext != null) starDialNext.onShow += ShowNextTurn;
+    }
 
     public void OnPointerDown(PointerEventData e)
     {
         starDoorHandle?.Complete();
+        OfferNextDigit();
         isUsed = true;
         mousePosition = RoomInput.World(e);
         Follow();
@@ -66,6 +82,52 @@ public sealed class Level050Ring : Script, IPointerDownHandler, IPointerUpHandle
         Transform.EulerAngles = new Vector3(0f, 0f, z);
     }
 
+    /// <summary>The ring's rotation (degrees) that dials <paramref name="digit"/>: the middle of its sector.</summary>
+    public static float TurnFor(int digit) => digit switch
+    {
+        1 => 0f,
+        2 => 90f,
+        3 => 120f,
+        4 => 270f,
+        _ => 180f,
+    };
+
+    /// <summary>Where the notch stands, in the world, with the ring turned to <paramref name="z"/> degrees.</summary>
+    public Vector2 NotchAt(float z)
+    {
+        var c = Transform.Position;
+        float r = z * MathF.PI / 180f;
+        return new Vector2(c.X - NotchRadius * MathF.Sin(r), c.Y + NotchRadius * MathF.Cos(r));
+    }
+
+    /// <summary>The next digit the code asks for, or −1 once it is all in.</summary>
+    public int NextDigit() =>
+        !isComplete && currentValue.Length < validValue.Length ? validValue[currentValue.Length] - '0' : -1;
+
+    private void OfferNextDigit()
+    {
+        if (starDialNext != null && !starDialNext.IsComplete() && !isComplete) starDialNext.AddToLevelList();
+    }
+
+    private void ShowNextTurn()
+    {
+        int digit = NextDigit();
+        if (digit < 0) return;
+        var from = NotchAt(Transform.EulerAngles.Z);
+        var to = NotchAt(TurnFor(digit));
+        TutorialController.Instance?.Drag(new Vector3(from, 0f), new Vector3(to, 0f), false);
+        _turnHandShown = true;
+    }
+
+    /// <summary>A digit went in: the hand's turn is done, and the hint moves on to the next digit (or goes).</summary>
+    private void DigitDialled()
+    {
+        if (_turnHandShown) TutorialController.Instance?.Reset();
+        _turnHandShown = false;
+        if (isComplete) starDialNext?.Complete();
+        else OfferNextDigit();
+    }
+
     /// <summary>The digit the ring's rotation (degrees, any turn) stands for; the borders count as 0.</summary>
     public static int DigitAt(float z)
     {
@@ -90,19 +152,22 @@ public sealed class Level050Ring : Script, IPointerDownHandler, IPointerUpHandle
         if (currentValue.Length <= validValue.Length && validValue.StartsWith(currentValue, StringComparison.Ordinal))
         {
             AudioManager.Instance?.PlaySound("Accept");
-            if (currentValue != validValue) return;
-            this.SetHitArea(false);
-            isComplete = true;
-            foreach (var r in hideElements)
+            if (currentValue == validValue)
             {
-                if (r != null && r.Alpha > 0f) r.DOFade(0f, HideTime);
+                this.SetHitArea(false);
+                isComplete = true;
+                foreach (var r in hideElements)
+                {
+                    if (r != null && r.Alpha > 0f) r.DOFade(0f, HideTime);
+                }
+                controller?.CompleteLevel(true);
             }
-            controller?.CompleteLevel(true);
         }
         else
         {
             DontRight();
         }
+        DigitDialled();
     }
 
     public void DontRight()

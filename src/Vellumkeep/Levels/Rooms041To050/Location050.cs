@@ -88,6 +88,7 @@ public static class Location050
         var starCircle = room.Star("StarFittingsRing", FittingsAt);
         var starHandle = room.Star("StarHandle", HandleAt);
         var starDoorHandle = room.Star("StarDial", FittingsAt);
+        var starDialNext = room.Star("StarDialNext", FittingsAt);
 
         var boxScript = box.AddComponent<Level050Box>();
         boxScript.knifeEntity = knife;
@@ -120,6 +121,7 @@ public static class Location050
         dial.controller = room.Controller;
         dial.hideElements = [ring.GetComponent<SpriteRenderer>()!, handleFitted.GetComponent<SpriteRenderer>()!, fittings.GetComponent<SpriteRenderer>()!];
         dial.starDoorHandle = starDoorHandle;
+        dial.starDialNext = starDialNext;
         _ = door;
         return room.Build();
     }
