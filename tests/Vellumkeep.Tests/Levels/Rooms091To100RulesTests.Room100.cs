@@ -143,6 +143,26 @@ public partial class Rooms091To100RulesTests
         Assert.Contains("Star" + Location100.PieceName(first), Stars100(game));
     }
 
+    [Fact]
+    public void Room100_AHintOnAPiece_ShowsTheHandCarryingItHome_UntilTheNextSwap()
+    {
+        using var game = EnterRoomWithTheBoard100();
+        var hand = TutorialController.Instance!.cursorHand!;
+        int piece = Location100.StartLayout[4];         // on the middle place, it belongs on place 0
+        game.Get<TutorialStar>("Star" + Location100.PieceName(piece)).ShowStar();
+
+        var home = Location100.CellInRoom(piece);
+        Assert.True(game.Host.RunUntil(() => hand.SceneObject.ActiveInHierarchy
+            && Vector2.Distance(new Vector2(hand.Position.X, hand.Position.Y), home) < 0.05f, 2.5f),
+            $"the hand carries the piece to its place {home}, not to {hand.Position}");
+
+        // Another swap moves pieces about: the hand's way would be out of date, so it goes.
+        DragOnto100(game, 1, 1);
+        Assert.False(hand.SceneObject.ActiveInHierarchy);
+        Assert.NotEqual(piece, Layout100(game)[piece]);
+        Assert.Contains("Star" + Location100.PieceName(piece), Stars100(game));
+    }
+
     private static List<string> Stars100(RoomGame game) =>
         [.. Enumerable.Range(0, game.Room.GetStarCount()).Select(i => game.Room.GetStar(i).SceneObject.Name)];
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellumkeep.Engine.Core;
+using Vellumkeep.Hints;
 using Vellumkeep.Levels.Kit;
 
 namespace Vellumkeep.Levels.Rooms091To100;
@@ -22,6 +23,19 @@ public sealed class Level100CellController : Script
             if (cells[i].currentPart == part) return i;
         return -1;
     }
+
+    /// <summary>The place where <paramref name="part"/> belongs, or none.</summary>
+    public Level100Cell? HomeOf(Level100Part part)
+    {
+        foreach (var c in cells)
+            if (c.validPart == part) return c;
+        return null;
+    }
+
+    private bool _handShown;
+
+    /// <summary>A hint's hand is carrying a piece home; the next swap makes it out of date.</summary>
+    public void HandShown() => _handShown = true;
 
     public void UpdatePositionParts()
     {
@@ -46,6 +60,8 @@ public sealed class Level100CellController : Script
         from.currentPart = other;
         cell.currentPart = moving;
         UpdatePositionParts();
+        if (_handShown) TutorialController.Instance?.Reset();
+        _handShown = false;
         UpdateStars();
         CheckParts();
     }

@@ -25,7 +25,20 @@ public sealed class Level100Part : Script, IDragHandler, IEndDragHandler
     /// <summary>Where the piece rests on the board (local).</summary>
     public Vector3 Position { get; private set; }
 
-    protected override void Start() => UpdatePosition();
+    protected override void Start()
+    {
+        UpdatePosition();
+        if (star != null) star.onShow += ShowWhereItGoes;
+    }
+
+    /// <summary>A hint on this piece shows the hand carrying it onto its own place.</summary>
+    private void ShowWhereItGoes()
+    {
+        var home = cellController?.HomeOf(this);
+        if (home == null || cellController == null) return;
+        TutorialController.Instance?.Drag(Transform.Position, home.Transform.Position, false);
+        cellController.HandShown();
+    }
 
     public void UpdatePosition() => Position = Transform.LocalPosition;
 
