@@ -313,21 +313,28 @@ internal sealed partial class Autoplay
         RunSeconds(0.8f);
     }
 
-    /// <summary>Scrolls the level grid with the arrow keys until the button sits well inside the view; its screen point then.</summary>
+    /// <summary>
+    /// Scrolls the level grid with the arrow keys until the button sits well inside the view, or the grid
+    /// stops at its end (the last rows never reach the middle band); its screen point then, if a tap there
+    /// reaches it.
+    /// </summary>
     private Vector2? ScrollTo(Engine.Core.SceneObject button)
     {
         _ = Query;
         float h = _look!.Runtime.Screen.Height;
+        Vector2? before = null;
         for (int i = 0; i < 40; i++)
         {
             var screen = _look.WorldToScreen(button.RectTransform!.WorldPointAt(new Vector2(0.5f, 0.5f)));
-            if (screen.Y > h * 0.72f) PressKey(Keys.Up);
-            else if (screen.Y < h * 0.2f) PressKey(Keys.Down);
+            bool atEnd = before is { } b && Vector2.Distance(b, screen) < 0.5f;
+            if (!atEnd && screen.Y > h * 0.72f) PressKey(Keys.Up);
+            else if (!atEnd && screen.Y < h * 0.2f) PressKey(Keys.Down);
             else
             {
                 var (hit, _) = _runtime.Input.HitTest(screen);
                 return hit != null && hit.Transform.IsChildOf(button.Transform) ? screen : null;
             }
+            before = screen;
             RunSeconds(0.4f);
         }
         return null;
