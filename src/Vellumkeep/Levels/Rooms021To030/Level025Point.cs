@@ -26,6 +26,9 @@ public sealed class Level025Point : Script
     private bool _hinting;
     private NextMove _shown;
 
+    /// <summary>The move the hint's phone shows now; null while no hint shows it.</summary>
+    public NextMove? PhoneShows => _hinting ? _shown : null;
+
     protected override void Awake() => _body = GetComponent<RigidBody2D>();
 
     protected override void Start()
