@@ -49,6 +49,24 @@ public class TutorialStar : Script
 
     private bool steady;
 
+    /// <summary>
+    /// Puts the star back into the hint choice, pending and unseen, for a step the player has undone
+    /// (a button knocked off its mark, a lever put back too early): a flash under way stops at once.
+    /// Does nothing once the room is complete.
+    /// </summary>
+    public void Reopen()
+    {
+        var room = RoomLookup.RoomOf(this);
+        if (room == null || room.IsCompleteLevel()) return;
+        isComplete = false;
+        Enabled = true;
+        steady = false;
+        CancelInvoke();
+        Transform.DOKill();
+        Transform.LocalScale = Vector3.Zero;
+        AddToLevelList();
+    }
+
     /// <summary>Runs when the hint buyer shows this star: a room can add its own pointer (a combine in the bar, say).</summary>
     public event Action? onShow;
 

@@ -161,6 +161,35 @@ public class TutorialStarTests
         Assert.Same(stars[0], BuyHint(w));
     }
 
+    /// <summary>
+    /// A done step undone again (a button knocked off its mark): the star is pending and unseen, its
+    /// flash stops at once instead of repeating, and a later hint shows it as it showed it the first time.
+    /// </summary>
+    [Fact]
+    public void AReopenedStar_IsPendingAndUnseen_AndFlashesAgainOnlyWhenAHintShowsIt()
+    {
+        using var w = new TestWorld();
+        var star = Stars(w, 1)[0];
+        star.ShowStar();
+        w.Wait(0.5f);
+        star.Complete();
+
+        star.Reopen();
+        Assert.False(star.IsComplete());
+        Assert.True(star.Enabled);
+        Assert.Equal(new[] { star }, w.Room.stars);
+        Assert.All(ScaleAt(w, star, 0.1, 3.0, 14.0, 30.0), s => Assert.Equal(0f, s, 3));
+
+        Assert.Same(star, BuyHint(w));
+        Assert.True(ScaleAt(w, star, 1.0)[0] > 1f, "shown again, it flashes large");
+        Assert.True(ScaleAt(w, star, 12.5)[0] > 0f, "and keeps coming back");
+
+        w.Room.CompleteLevel(true);
+        star.Complete();
+        star.Reopen();
+        Assert.Empty(w.Room.stars);
+    }
+
     [Fact]
     public void RegisteringTwice_KeepsOneEntry()
     {

@@ -49,6 +49,48 @@ public class RoomHintTests
     }
 
     /// <summary>
+    /// Places along a solution where the hint button may have nothing to show, on purpose; the step
+    /// numbers count from 1 as the solution lists them, and no steps means the whole room.
+    /// </summary>
+    private static readonly Dictionary<int, (int[] Steps, string Why)> NothingToHint = new()
+    {
+        [5] = ([5], "the code is typed with the keypad out: its backdrop covers the hint button, and the card the player has just uncovered shows the code"),
+        [50] = ([], "being play-tested"),
+        [92] = ([], "being play-tested"),
+    };
+
+    /// <summary>
+    /// Mid-room the hint button is never dead: before each of the player's actions along the solution,
+    /// until the room is won, a hint bought then has a star, a shake or a tilt to show (none is bought
+    /// here, so every star still on offer counts).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void BeforeEveryStep_UntilTheRoomIsWon_AHintHasSomethingToShow(int room)
+    {
+        using var game = new RoomGame();
+        game.Enter(room);
+        var solution = RoomRegistry.SolutionOf(room);
+        var runner = new SolutionRunner(game.Player);
+        NothingToHint.TryGetValue(room, out var excepted);
+
+        for (int i = 0; i < solution.Steps.Count; i++)
+        {
+            var step = solution.Steps[i];
+            bool action = step.Kind is not (StepKind.Wait or StepKind.WaitUntil);
+            bool exempt = excepted.Why != null && (excepted.Steps.Length == 0 || excepted.Steps.Contains(i + 1));
+            if (action && !exempt && !game.Room.isCompleteLevel)
+            {
+                bool gesture = game.Room.GetShake() != null || game.Room.GetTilt() != null;
+                Assert.True(gesture || game.Room.stars.Count > 0,
+                    $"Room {room}, before step {i + 1} ({step}): the hint button has nothing to show.");
+            }
+            runner.Play(new Solution(room, step));
+        }
+        Assert.True(game.Room.isCompleteLevel);
+    }
+
+    /// <summary>
     /// Rooms that end with a key carried to the door: with the key in hand the hint button still has
     /// something to show, the door's lock, and that star goes once the key has turned.
     /// </summary>
@@ -57,7 +99,10 @@ public class RoomHintTests
     [InlineData(30)]
     [InlineData(34)]
     [InlineData(38)]
+    [InlineData(39)]
     [InlineData(42)]
+    [InlineData(62)]
+    [InlineData(70)]
     public void WithTheKeyInHand_AHintPointsAtTheDoor_UntilTheKeyHasTurned(int room)
     {
         using var game = new RoomGame();

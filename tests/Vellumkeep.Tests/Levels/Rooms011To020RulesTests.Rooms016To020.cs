@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellumkeep.Engine.Input;
 using Vellumkeep.Engine.Rendering;
+using Vellumkeep.Game;
 using Vellumkeep.Hints;
 using Vellumkeep.Interaction;
 using Vellumkeep.Levels.Kit;
@@ -238,6 +239,40 @@ public partial class Rooms011To020RulesTests
         game.Player.Tap("LeverRight");
         game.Player.Tilt(TiltSide.Right, 2f);   // out again, and it flips up by itself
         Assert.True(game.Room.isCompleteLevel);
+    }
+
+    /// <summary>
+    /// Both levers pulled, their stars are done: the hint button then offers the tilt of a lever that is
+    /// down, the way its cupboard slides, and a lever put back up too early is offered again itself.
+    /// </summary>
+    [Fact]
+    public void Room19_WhileALeverIsDown_AHintShowsItsTilt_AndALeverUpTooEarlyIsHintedAgain()
+    {
+        using var game = EnterRoom(19);
+        var starLeft = game.Get<TutorialStar>("StarLeverLeft");
+        game.Player.Tap("LeverLeft");
+        game.Player.Tap("LeverRight");
+        Assert.Empty(game.Room.stars);
+        Assert.Equal(TiltDirection.LEFT, game.Room.GetTilt()?.tiltDirection);
+
+        game.Player.Tap("LeverLeft");   // up at once: its cupboard has not moved
+        Assert.Equal(TiltDirection.RIGHT, game.Room.GetTilt()?.tiltDirection);
+        Assert.Equal(new[] { starLeft }, game.Room.stars);
+
+        BalanceManager.Instance!.PlusBalance(100);
+        TopMenuController.Instance!.BuyHint();
+        Assert.True(TutorialController.Instance!.cursorPhone!.SceneObject.ActiveSelf);
+        Assert.Null(game.Room.GetTilt());   // shown: the next hint picks the lever
+        game.Player.Tilt(TiltSide.Right, 2f);
+        Assert.True(game.Get<Level019Lever>("LeverRight").isCorrect);
+
+        game.Player.Tap("LeverLeft");
+        Assert.Empty(game.Room.stars);
+        Assert.Equal(TiltDirection.LEFT, game.Room.GetTilt()?.tiltDirection);
+        game.Player.Tilt(TiltSide.Left, 2f);
+        Assert.True(game.Room.isCompleteLevel);
+        Assert.Null(game.Room.GetTilt());
+        Assert.Empty(game.Room.stars);
     }
 
     [Fact]

@@ -33,6 +33,48 @@ public partial class Rooms021To030RulesTests
         Assert.False(game.Room.isCompleteLevel);
     }
 
+    /// <summary>
+    /// A hint bought with the maze up close flashes its way out and shows the phone, which keeps showing
+    /// the tilt the ball needs next: a player who only ever tilts the way the phone shows, a little at a
+    /// time, gets the ball out of the maze; then the phone goes.
+    /// </summary>
+    [Fact]
+    public void Room25_AHintUpCloseShowsTheWayOut_AndFollowingThePhoneGetsTheBallOut()
+    {
+        using var game = Enter(25);
+        game.PlayFirst(Level025Solution.Steps, 2);   // the maze is up close
+        var exit = game.Get<TutorialStar>("StarExit");
+        Assert.Equal(new[] { exit }, game.Room.stars);
+
+        BalanceManager.Instance!.PlusBalance(100);
+        TopMenuController.Instance!.BuyHint();
+        game.Host.RunSeconds(1f);
+        Assert.True(exit.Transform.LocalScale.X > 1f, "the way out flashes");
+        var ball = game.Get<Level025Point>("Ball");
+        var phone = TutorialController.Instance!.cursorPhone!.SceneObject;
+
+        var shown = new List<Level025Point.NextMove>();
+        for (int i = 0; i < 80 && !game.Room.isCompleteLevel && ball.PhoneShows is { } move; i++)
+        {
+            Assert.True(phone.ActiveSelf);
+            if (shown.Count == 0 || shown[^1] != move) shown.Add(move);
+            var side = move switch
+            {
+                Level025Point.NextMove.Left => TiltSide.Left,
+                Level025Point.NextMove.Right => TiltSide.Right,
+                _ => TiltSide.Forward,
+            };
+            Play(game, 25, Step.Tilt(side, 0.4f));
+        }
+        Assert.True(game.Host.RunUntil(() => game.Room.isCompleteLevel, 3f), $"the ball is stuck at {ball.Transform.LocalPosition} after {string.Join(", ", shown)}");
+        Assert.False(phone.ActiveSelf);
+        Assert.True(exit.IsComplete());
+        Assert.Equal(
+            [Level025Point.NextMove.Right, Level025Point.NextMove.Forward, Level025Point.NextMove.Left, Level025Point.NextMove.Forward,
+                Level025Point.NextMove.Right, Level025Point.NextMove.Forward],
+            shown);
+    }
+
     // ------------------------------------------------------------ room 26
 
     /// <summary>The ball dropped in and rolling; the rest of the maze is what a test puts it into.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellumkeep.Engine.Rendering;
+using Vellumkeep.Hints;
 using Vellumkeep.Levels.Kit;
 using Vellumkeep.Levels.Rooms081To090;
 using Vellumkeep.Levels.Solutions;
@@ -150,6 +151,29 @@ public partial class Rooms081To090RulesTests
         Assert.Equal(1, SoundCount086To090(game, "OpeningShutters"));
     }
 
+    /// <summary>
+    /// A button's star stays on offer until the button stands on its mark, and comes back when a tap
+    /// takes it off again, so a hint with buttons still to set never comes up empty.
+    /// </summary>
+    [Fact]
+    public void Room87_AButtonOffItsMarkIsHinted_OnItsMarkItIsNot()
+    {
+        using var game = EnterRoom086To090(87);
+        var star = game.Get<TutorialStar>("StarButton3");   // its mark is one step up
+        Assert.Contains(star, game.Room.stars);
+
+        game.Player.Tap("Button3");
+        Assert.DoesNotContain(star, game.Room.stars);
+        game.Player.Tap("Button3");   // past its mark
+        Assert.Contains(star, game.Room.stars);
+
+        game.Player.Tap("Button1");   // one of three steps: still to set
+        Assert.Contains(game.Get<TutorialStar>("StarButton1"), game.Room.stars);
+        for (int i = 0; i < 6; i++) game.Player.Tap("Button3");   // round again to its mark
+        Assert.DoesNotContain(star, game.Room.stars);
+        Assert.Equal(3, game.Room.stars.Count);
+    }
+
     // ---- Room 88 ----
 
     private static void Swipe088(RoomGame game, string head, float dx, float dy, float seconds = 0.3f)
@@ -242,6 +266,33 @@ public partial class Rooms081To090RulesTests
         Assert.Equal(2, SoundCount086To090(game, "Error"));
         Assert.Equal(1, horn.state);
         Assert.Equal(1, SoundCount086To090(game, "Accept"));
+    }
+
+    /// <summary>
+    /// After a press with times still to confirm, the hint points at the clock (turn it again), and after
+    /// a turn at the horn; a wrong time leaves the clock to be set again too. Nothing is left once won.
+    /// </summary>
+    [Fact]
+    public void Room89_TheHintGoesBetweenTheClockAndTheHorn_UntilTheLastTime()
+    {
+        using var game = EnterRoom086To090(89);
+        var clock = game.Get<TutorialStar>("StarClock");
+        var horn = game.Get<TutorialStar>("StarHorn");
+
+        SqueezeHorn089(game);   // wrong: twelve is not the first time
+        Assert.Equal(new[] { clock }, game.Room.stars);
+        TurnTo089(game, 30f);
+        Assert.Equal(new[] { horn }, game.Room.stars);
+        SqueezeHorn089(game);
+        Assert.Equal(1, game.Get<Level089Horn>("Horn").state);
+        Assert.Equal(new[] { clock }, game.Room.stars);
+        TurnTo089(game, 60f);
+        SqueezeHorn089(game);
+        TurnTo089(game, 0f);
+        Assert.Equal(new[] { horn }, game.Room.stars);
+        SqueezeHorn089(game);
+        Assert.True(game.Host.RunUntil(() => game.Room.isCompleteLevel, 3f));
+        Assert.Empty(game.Room.stars);
     }
 
     [Fact]

@@ -12,6 +12,8 @@ namespace Vellumkeep.Levels.Rooms011To020;
 /// Putting the lever back up with its cupboard more than 0.7 out counts; a cupboard that reaches 0.8
 /// stops there and flips its lever up by itself, which always counts. Pulling the lever down again
 /// clears the success.
+/// <para>While the lever is down the hint button offers the tilt that slides its cupboard out; put
+/// back up too early, the lever's star comes back into the hint choice (it must go down again).</para>
 /// <para>The slide is the tilt (in g) over 50 per sixtieth of a second, scaled by the frame's
 /// duration, so the cupboards move as fast on a 30 Hz screen as on a 144 Hz one.</para>
 /// </summary>
@@ -38,6 +40,8 @@ public sealed class Level019Lever : Script, IPointerClickHandler
     public bool isCorrect;
     public Level019LeverController? leverController;
     public TutorialStar? star;
+    /// <summary>The tilt the hint button offers while this lever is down.</summary>
+    public Level019TiltHint? tiltHint;
 
     private bool IsLeft => desk?.SceneObject.Name == LeftDeskName;
 
@@ -57,11 +61,16 @@ public sealed class Level019Lever : Script, IPointerClickHandler
         {
             if (r != null) r.Sprite = upLeverSprite;
             LeverState = 0;
+            tiltHint?.Withdraw();
             leverController?.ShowTiltHint();
             if (desk != null && Math.Abs(desk.LocalPosition.X) > OutDistance)
             {
                 isCorrect = true;
                 leverController?.CheckLevers();
+            }
+            else
+            {
+                star?.Reopen();
             }
         }
         else
@@ -69,6 +78,7 @@ public sealed class Level019Lever : Script, IPointerClickHandler
             if (r != null) r.Sprite = downLeverSprite;
             isCorrect = false;
             LeverState = 1;
+            tiltHint?.Offer();
             leverController?.ShowTiltHint();
         }
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Rendering;
 using Vellumkeep.Engine.Resources;
+using Vellumkeep.Interaction;
 using Vellumkeep.Levels.Kit;
 
 namespace Vellumkeep.Levels.Rooms011To020;
@@ -58,6 +59,8 @@ public static class Location019
             script.desk = desk.Transform;
             script.leverController = controllerScript;
             script.star = room.Star($"StarLever{side}", new Vector2(sign * LeverX, LeverY));
+            script.tiltHint = lever.AddComponent<Level019TiltHint>();
+            script.tiltHint.tiltDirection = sign < 0 ? TiltDirection.LEFT : TiltDirection.RIGHT;
             return script;
         }
 

@@ -12,6 +12,7 @@ namespace Vellumkeep.Levels.Rooms021To030;
 /// <summary>
 /// Room 25: the little maze set in the door. A tap brings it up close and lets the ball roll; once the
 /// ball is out, the maze goes back onto the door and the door opens.
+/// <para>Up close, the maze's exit joins the hint choice (the ball completes it on its way out).</para>
 /// </summary>
 public sealed class Level025Door : Script, IPointerClickHandler
 {
@@ -24,6 +25,8 @@ public sealed class Level025Door : Script, IPointerClickHandler
     public Transform? labirint;
     public LocationController? controller;
     public TutorialStar? star;
+    /// <summary>The star in the maze's way out, offered while the ball can roll.</summary>
+    public TutorialStar? starExit;
 
     protected override void Start() => star?.AddToLevelList();
 
@@ -36,6 +39,7 @@ public sealed class Level025Door : Script, IPointerClickHandler
         labirint?.DOScale(UpClose, 0.5f).OnComplete(() =>
         {
             if (point != null) point.BodyType = RigidBodyType2D.Dynamic;
+            starExit?.AddToLevelList();
         });
     }
 

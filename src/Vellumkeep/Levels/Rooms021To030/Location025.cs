@@ -27,6 +27,8 @@ public static class Location025
     private const float DoorX = 0f;
     private static readonly Vector2 MazeAt = new(DoorX, -0.35f);
     private static readonly Vector2 BallStart = new(-1.8f, -1.95f);
+    /// <summary>The chimney's mouth, where the ball leaves the maze.</summary>
+    private static readonly Vector2 ExitInMaze = new(1f, 1.9f);
     public const float BallRadius = 0.17f;
     public const float BallMass = 0.2f;
     public const float BallDrag = 1.2f;
@@ -71,7 +73,10 @@ public static class Location025
         doorScript.labirint = maze.Transform;
         doorScript.controller = room.Controller;
         doorScript.star = room.Star("StarMaze", MazeAt);
-        ball.AddComponent<Level025Point>().doorController = doorScript;
+        doorScript.starExit = room.Star("StarExit", ExitInMaze, maze.Transform);
+        var point = ball.AddComponent<Level025Point>();
+        point.doorController = doorScript;
+        point.starExit = doorScript.starExit;
         return room.Build();
     }
 }

@@ -95,6 +95,8 @@ public static class Location039
         var doorScript = door.Door.AddComponent<Level039Door>();
         doorScript.controller = room.Controller;
         doorScript.keyEntity = keyItem;
+        var doorAt = door.Door.Transform.Position;
+        doorScript.starDoor = room.Star("StarDoor", new Vector2(doorAt.X, doorAt.Y) + Level039Door.LockOffset);
         return room.Build();
     }
 

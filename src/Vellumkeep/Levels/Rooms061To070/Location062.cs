@@ -83,6 +83,8 @@ public static class Location062
         var doorScript = door.Door.AddComponent<Level062Door>();
         doorScript.keyEntity = key;
         doorScript.controller = room.Controller;
+        var doorAt = door.Door.Transform.Position;
+        doorScript.starDoor = room.Star("StarDoor", new Vector2(doorAt.X, doorAt.Y) + Level062Door.KeyholeOffset);
         return room.Build();
     }
 }

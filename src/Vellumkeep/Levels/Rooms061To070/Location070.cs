@@ -112,6 +112,8 @@ public static class Location070
         var doorScript = door.Door.AddComponent<Level070Door>();
         doorScript.keyEntity = key;
         doorScript.controller = room.Controller;
+        var doorAt = door.Door.Transform.Position;
+        doorScript.starDoor = room.Star("StarDoor", new Vector2(doorAt.X, doorAt.Y) + Level070Door.KeyholeOffset);
         return room.Build();
     }
 }

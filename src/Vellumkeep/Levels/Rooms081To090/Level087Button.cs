@@ -9,6 +9,8 @@ namespace Vellumkeep.Levels.Rooms081To090;
 /// <summary>
 /// Room 87: a button in its track. Each tap raises it one step; from the top step it drops back to
 /// the bottom, so seven taps bring it back to where it started.
+/// <para>Its hint star stays in the room's hint choice until the button stands on its mark, and comes
+/// back if a tap takes it off again: a hint bought with a button still off its mark points at it.</para>
 /// </summary>
 public sealed class Level087Button : Script, IPointerClickHandler
 {
@@ -26,12 +28,20 @@ public sealed class Level087Button : Script, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData e)
     {
-        star?.Complete();
         Transform.DOKill();
         AudioManager.Instance?.PlaySound("Tap");
         state = state < TopState ? state + 1 : 0;
+        UpdateStar();
         Transform.DOLocalMoveY(StepY[state], MoveTime);
         btnController?.CheckButtons();
+    }
+
+    /// <summary>Done on the mark; off it, a star done earlier goes back into the choice (one shown by a hint goes on flashing).</summary>
+    private void UpdateStar()
+    {
+        if (star == null) return;
+        if (IsValid()) star.Complete();
+        else if (star.IsComplete()) star.Reopen();
     }
 
     public bool IsValid() => state == validState;

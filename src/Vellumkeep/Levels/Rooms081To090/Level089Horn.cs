@@ -13,6 +13,8 @@ namespace Vellumkeep.Levels.Rooms081To090;
 /// 3° of the angle (either way round twelve) and the long hand standing as it should against the hub.
 /// A wrong time buzzes and keeps the times already confirmed; after the last one the clock rises off
 /// the door.
+/// <para>While a time is still to come, a press puts the clock's hint star back into the choice: the
+/// next thing to do is to turn the hands again.</para>
 /// </summary>
 public sealed class Level089Horn : Script, IPointerClickHandler
 {
@@ -34,6 +36,8 @@ public sealed class Level089Horn : Script, IPointerClickHandler
     public Transform? clock;
     public LocationController? controller;
     public TutorialStar? starHorn;
+    /// <summary>The clock's star (the hub's), offered again after each press while times are left.</summary>
+    public TutorialStar? starClock;
     public int state;
 
     protected override void Start() => starHorn?.AddToLevelList();
@@ -61,6 +65,7 @@ public sealed class Level089Horn : Script, IPointerClickHandler
         if (state < validAngles.Length)
         {
             this.SetHitArea(true);
+            if (starClock is { } clockStar && clockStar.IsComplete()) clockStar.Reopen();
             return;
         }
         clock?.DOLocalMoveY(ClockUpY, ClockTime).SetDelay(ClockDelay).OnComplete(() => controller?.CompleteLevel(true));

@@ -13,6 +13,8 @@ namespace Vellumkeep.Levels.Rooms081To090;
 /// and points with the finger again once the finger is back in its range; the long hand held at its pin
 /// slips round the hub, so pushing it against a pin changes how far round from the short hand it stands
 /// (the spread the card draws and the horn listens for).
+/// <para>A turn puts the horn's hint star back into the choice if an earlier press had done it: the
+/// time just set is the horn's to confirm.</para>
 /// </summary>
 public sealed class Level089Tick : Script, IBeginDragHandler, IDragHandler
 {
@@ -27,10 +29,19 @@ public sealed class Level089Tick : Script, IBeginDragHandler, IDragHandler
     public Transform? tick1;
     public Transform? tick2;
     public TutorialStar? star;
+    /// <summary>The horn's star, offered again once the hands have been turned after a press.</summary>
+    public TutorialStar? starHorn;
+    /// <summary>The horn, to tell whether any time is left to confirm.</summary>
+    public Level089Horn? horn;
 
     protected override void Start() => star?.AddToLevelList();
 
-    public void OnBeginDrag(PointerEventData e) => star?.Complete();
+    public void OnBeginDrag(PointerEventData e)
+    {
+        star?.Complete();
+        bool timesLeft = horn == null || horn.state < horn.validAngles.Length;
+        if (timesLeft && starHorn is { } hornStar && hornStar.IsComplete()) hornStar.Reopen();
+    }
 
     public void OnDrag(PointerEventData e)
     {

@@ -89,6 +89,9 @@ public static class Location089
         hornScript.clock = clock.Transform;
         hornScript.controller = room.Controller;
         hornScript.starHorn = room.Star("StarHorn", new Vector2(HornX, hornY));
+        hornScript.starClock = tick.star;
+        tick.starHorn = hornScript.starHorn;
+        tick.horn = hornScript;
         return room.Build();
     }
 }
