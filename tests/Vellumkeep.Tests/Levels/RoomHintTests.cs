@@ -55,8 +55,6 @@ public class RoomHintTests
     private static readonly Dictionary<int, (int[] Steps, string Why)> NothingToHint = new()
     {
         [5] = ([5], "the code is typed with the keypad out: its backdrop covers the hint button, and the card the player has just uncovered shows the code"),
-        [50] = ([], "being play-tested"),
-        [92] = ([], "being play-tested"),
     };
 
     /// <summary>
@@ -103,6 +101,7 @@ public class RoomHintTests
     [InlineData(42)]
     [InlineData(62)]
     [InlineData(70)]
+    [InlineData(92)]
     public void WithTheKeyInHand_AHintPointsAtTheDoor_UntilTheKeyHasTurned(int room)
     {
         using var game = new RoomGame();

@@ -200,7 +200,7 @@ public partial class Rooms041To050RulesTests
     }
 
     [Fact]
-    public void Room43_AHintWithTheBoardOut_PointsAtThePicture_AndAtTheKeypadOnceTheBoardIsAway()
+    public void Room43_AHintWithTheBoardOut_PointsAtThePicture_ThenItsCloseButton_AndAtTheKeypadOnceTheBoardIsAway()
     {
         using var game = Enter(43);
         Assert.True(Offered(game, "StarKeypad"));
@@ -223,9 +223,17 @@ public partial class Rooms041To050RulesTests
         }
         Assert.False(Offered(game, "StarPicture"), "the picture is whole");
         Assert.False(Offered(game, "StarKeypad"));
+        Assert.True(Offered(game, "StarClose"), "the way on is the board's close button");
         game.Player.Tap("HideButton");
         game.Host.RunSeconds(1.1f);
+        Assert.False(Offered(game, "StarClose"));
         Assert.True(Offered(game, "StarKeypad"));
+
+        // Brought back with the picture whole: the close button again, not the hidden keypad.
+        game.Player.Tap("PuzzleBox");
+        game.Host.RunSeconds(1.1f);
+        Assert.True(Offered(game, "StarClose"));
+        Assert.False(Offered(game, "StarKeypad"));
     }
 
     [Fact]

@@ -11,7 +11,8 @@ namespace Vellumkeep.Levels.Rooms041To050;
 /// Room 43: the puzzle box on the wall. A tap slides the picture board in over the room (the keypad
 /// and the box itself take no taps while it is out); the board's close button slides it away again.
 /// While the board is out the keypad behind it is out of reach, so a hint bought then points at the
-/// unfinished picture instead; the keypad is offered again once the board is away.
+/// unfinished picture instead, and once the picture is whole at the board's close button; the keypad is
+/// offered again once the board is away.
 /// </summary>
 public sealed class Level043Field : Script, IPointerClickHandler
 {
@@ -25,6 +26,8 @@ public sealed class Level043Field : Script, IPointerClickHandler
     public TutorialStar? starFragments;
     /// <summary>The picture on the board (the star rides on the board); done when every piece is in.</summary>
     public TutorialStar? starPicture;
+    /// <summary>The board's close button (the star rides on the board): on offer while the board is out with the picture whole, the way on to the keypad.</summary>
+    public TutorialStar? starClose;
     public Level043Item[] pieces = Array.Empty<Level043Item>();
 
     /// <summary>The keypad's star was on offer when the board came in, and is held back while it is out.</summary>
@@ -76,6 +79,7 @@ public sealed class Level043Field : Script, IPointerClickHandler
             if (piece != null && piece.SceneObject.ActiveSelf) return;
         }
         starPicture.Complete();
+        if (fieldState == 1) starClose?.AddToLevelList();
     }
 
     private void OfferBoardHints(bool boardOut)
@@ -86,12 +90,14 @@ public sealed class Level043Field : Script, IPointerClickHandler
         if (boardOut)
         {
             if (starPicture != null && !starPicture.IsComplete()) starPicture.AddToLevelList();
+            else if (starPicture != null) starClose?.AddToLevelList();
             _keypadStarHeld = keypadStar != null && !keypadStar.IsComplete() && IsListed(room, keypadStar);
             if (_keypadStarHeld) room.RemoveStar(keypadStar!);
         }
         else
         {
             if (starPicture != null && IsListed(room, starPicture)) room.RemoveStar(starPicture);
+            if (starClose != null && IsListed(room, starClose)) room.RemoveStar(starClose);
             if (_keypadStarHeld && keypadStar != null && !keypadStar.IsComplete()) keypadStar.AddToLevelList();
             _keypadStarHeld = false;
         }

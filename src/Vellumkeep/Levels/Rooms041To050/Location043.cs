@@ -83,6 +83,7 @@ public static class Location043
         }
         fieldScript.pieces = pieces;
         fieldScript.starPicture = room.Star("StarPicture", PictureAt, field.Transform);
+        fieldScript.starClose = room.Star("StarClose", CloseAt, field.Transform);
 
         fieldScript.field = field.Transform;
         fieldScript.keyboard = keypad.GetComponent<HitArea2D>();
