@@ -24,9 +24,10 @@ namespace Vellumkeep.Desktop;
 /// one field read.
 /// <para>Each tick over 16.7 ms is also printed with where its time went, in milliseconds:
 /// "VELLUMKEEP-TIMING slow-tick ms MS upload U collect C step S build B instantiate I list L draw D
-/// present P other O gc G jit J uploaded N" — art uploaded to its pages, art let go, the game's frame
+/// present P other O gc G jit J collections A/B/C uploaded N" — art uploaded to its pages, art let go, the game's frame
 /// (of it: room templates made, rooms instantiated), the render list, drawing, presenting, the rest; then
-/// the collector's pauses (of any thread) and the main thread's compiling inside the tick, how many
+/// the collector's pauses (of any thread) and the main thread's compiling inside the tick, the collections
+/// of generations 0/1/2 in it ("collections 1/0/0"), how many
 /// pictures it uploaded, the thousands of pixels it drew again, "cover 1" while the black cover is up,
 /// and "switch 1" inside a room switch, "switch 0" in play.
 /// The long-play player's own work (finding what to tap) is not counted in a tick.</para>
@@ -63,6 +64,7 @@ internal static class TimingReport
     private static readonly long[] Phases = new long[(int)TickPhase.Count];
     private static TimeSpan _gcAtStart;
     private static TimeSpan _jitAtStart;
+    private static readonly int[] CollectionsAtStart = new int[3];
     private static long _buildAtStart, _instantiateAtStart;
     private static int _uploaded;
     private static long _drawnPixels;
@@ -81,6 +83,7 @@ internal static class TimingReport
         Array.Clear(Phases);
         _gcAtStart = GC.GetTotalPauseDuration();
         _jitAtStart = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        for (int g = 0; g < 3; g++) CollectionsAtStart[g] = GC.CollectionCount(g);
         _buildAtStart = runtime.Resources.BuildTicks;
         _instantiateAtStart = runtime.InstantiateTicks;
         _uploaded = 0;
@@ -179,6 +182,9 @@ internal static class TimingReport
         Add("other", other);
         Add("gc", (GC.GetTotalPauseDuration() - _gcAtStart).TotalMilliseconds);
         Add("jit", (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - _jitAtStart).TotalMilliseconds);
+        // Collections of each generation that ended in the tick (a gen-1 collection counts for gen 0 too).
+        line.Append(" collections");
+        for (int g = 0; g < 3; g++) line.Append(g == 0 ? ' ' : '/').Append((GC.CollectionCount(g) - CollectionsAtStart[g]).ToString(CultureInfo.InvariantCulture));
         line.Append(" uploaded ").Append(_uploaded.ToString(CultureInfo.InvariantCulture));
         line.Append(" drawn-kpx ").Append((_drawnPixels / 1000).ToString(CultureInfo.InvariantCulture));
         line.Append(" cover ").Append(CoverUp() ? '1' : '0');

@@ -41,12 +41,13 @@ internal sealed class DamageTracker
     public void Reset() => _hasOld = false;
 
     /// <summary>
-    /// Takes the frame about to be drawn (its first <paramref name="count"/> items, all by default); true
-    /// when the whole window must be drawn, false when drawing <see cref="Damage"/> (possibly nothing) is enough.
+    /// Takes the frame about to be drawn (its items from <paramref name="start"/> to <paramref name="end"/>,
+    /// all by default); true when the whole window must be drawn, false when drawing <see cref="Damage"/>
+    /// (possibly nothing) is enough.
     /// </summary>
-    public bool Update(RenderList list, Rectangle viewport, int? count = null)
+    public bool Update(RenderList list, Rectangle viewport, int? end = null, int start = 0)
     {
-        var items = list.Items[..(count ?? list.Items.Length)];
+        var items = list.Items[start..(end ?? list.Items.Length)];
         Ensure(ref _newSigs, ref _newBoxes, items.Length);
         _newCount = items.Length;
         var toScreen = list.WorldToScreen;

@@ -14,12 +14,15 @@ namespace Vellumkeep.Desktop.Drawing;
 /// pixels are presented). A whole frame is drawn when the tracker asks
 /// for one, after <see cref="Invalidate"/> (art arrived, the window changed), and on the first frame.
 /// Setting <c>VELLUMKEEP_REDRAW=full</c> draws every frame whole (to compare pixels against).
-/// <para>A veil — a plain colour over the whole view, on top of everything (the black cover of a room
-/// switch) — is not kept in the picture: it is laid over the copy to the window. A cover fading in or
-/// out then costs a copy and one quad a frame instead of the whole room drawn again, and the room under
-/// it is kept up to date by its own damage only. While the veil is opaque, a whole frame (a new room
-/// built under the cover) is drawn over <see cref="Bands"/> frames, a band each, so no frame pays for all
-/// of it; should the veil thin before the bands are done, the rest is drawn at once.</para>
+/// <para>A veil — a plain colour over the whole view (the black cover of a room switch) with nothing or
+/// only a few items over it (<see cref="MaxItemsOverVeil"/>: an advert card shown over the cover) — is not
+/// kept in the picture: it is laid over the copy to the window, and the items over it are drawn after it.
+/// A cover fading in or out then costs a copy, one quad and those few items a frame instead of the whole
+/// room drawn again, and the room under it is kept up to date by its own damage only; the items over the
+/// veil have damage of their own, which is composed again (copy, veil, items) without touching the kept
+/// picture. While the veil is opaque, a whole frame (a new room built under the cover) is drawn over
+/// <see cref="Bands"/> frames, a band each, so no frame pays for all of it; should the veil thin before
+/// the bands are done, the rest is drawn at once.</para>
 /// </summary>
 internal sealed class RetainedFrame : IDisposable
 {
@@ -29,18 +32,25 @@ internal sealed class RetainedFrame : IDisposable
     private readonly QuadBatch _batch;
     private readonly SceneDrawer _drawer;
     private readonly DamageTracker _damage = new();
+    private readonly DamageTracker _overDamage = new();
     private readonly bool _alwaysFull = Environment.GetEnvironmentVariable(RedrawVariable) == "full";
     private RenderTarget2D? _target;
     private bool _invalid = true;
     private XnaColor? _veil;
     private Rectangle _veilArea;
     private readonly List<Rectangle> _drawn = new();
+    private readonly List<Rectangle> _changed = new();
+    private RenderList? _list;
+    private int _overStart, _overEnd;
     private int _bandsLeft;
     private Rectangle _lastViewport;
     private XnaColor _lastBackground;
 
     /// <summary>Bands a whole frame is drawn in, one a frame, while an opaque veil hides the picture.</summary>
     public const int Bands = 8;
+
+    /// <summary>Items a veil may have over it and still be laid over the copy (they are drawn over it every composed frame).</summary>
+    public const int MaxItemsOverVeil = 24;
 
     public RetainedFrame(GraphicsDevice device, QuadBatch batch, SceneDrawer drawer)
     {
@@ -79,15 +89,24 @@ internal sealed class RetainedFrame : IDisposable
             _invalid = true;
             newTarget = true;
         }
-        int count = list.Items.Length;
-        var veil = count > 0 && !_alwaysFull && IsVeil(list.Items[count - 1], list.WorldToScreen, viewport)
-            ? SceneDrawer.Premultiply(list.Items[count - 1].Color)
-            : (XnaColor?)null;
-        if (veil != null) count--;
+        int veilAt = _alwaysFull ? -1 : FindVeil(list, viewport);
+        var veil = veilAt >= 0 ? SceneDrawer.Premultiply(list.Items[veilAt].Color) : (XnaColor?)null;
+        // The kept picture holds the items under the veil (all of them without one).
+        int count = veilAt >= 0 ? veilAt : list.Items.Length;
         bool veilChanged = veil != _veil;
         _veil = veil;
         _veilArea = viewport;
+        _list = list;
+        _overStart = veilAt + 1;
+        _overEnd = veilAt >= 0 ? list.Items.Length : _overStart;
+        // The items over the veil are not in the kept picture: what they change is composed again.
+        bool overWhole = false;
+        if (veilAt >= 0) overWhole = _overDamage.Update(list, viewport, _overEnd, _overStart);
+        else _overDamage.Reset();
         bool full = _damage.Update(list, viewport, count) || _invalid || _alwaysFull;
+        // Art arrived or the window changed: what is over the veil is composed again whole too, even
+        // while the picture under an opaque veil is drawn in bands.
+        bool recompose = _invalid;
         _invalid = false;
         // Behind an opaque veil nothing of the picture shows: a whole frame is drawn a band a frame
         // instead of at once (the same window, bars and background as the last whole frame).
@@ -136,44 +155,76 @@ internal sealed class RetainedFrame : IDisposable
             PartialFrames++;
             LastDrawnPixels = pixels;
             // A veil that changed changes the whole view on screen, whatever was redrawn under it.
-            LastDamage = veilChanged ? null : _drawn;
+            _changed.Clear();
+            _changed.AddRange(_drawn);
+            _changed.AddRange(_overDamage.Damage);
+            LastDamage = veilChanged || overWhole || recompose ? null : _changed;
         }
         _device.SetRenderTarget(null);
     }
 
     /// <summary>
-    /// Copies the kept picture to the window's back buffer, opaque: all of it, or only
-    /// <paramref name="parts"/> (window pixels) when the rest of the window is not presented. The
-    /// device's viewport is the whole window afterwards.
+    /// Copies the kept picture to the window's back buffer, opaque, with the veil and the items over it
+    /// (if any) laid over the copy: all of it, or only <paramref name="parts"/> (window pixels) when the
+    /// rest of the window is not presented. Each part is composed in full before the next, so parts that
+    /// overlap still show the veil once. The device's viewport is the whole window afterwards.
     /// </summary>
     public void CopyToWindow(IReadOnlyList<Rectangle>? parts, int width, int height)
     {
         if (_target == null) return;
+        if (parts == null) Compose(null, width, height);
+        else
+            foreach (var r in parts) Compose(r, width, height);
+        _device.Viewport = new Viewport(0, 0, width, height);
+    }
+
+    private void Compose(Rectangle? part, int width, int height)
+    {
         _device.Viewport = new Viewport(0, 0, width, height);
         _batch.Begin(width, height);
         _batch.Copying = true;
-        if (parts == null) _batch.AddRect(_target, new RectangleF(0, 0, width, height), Vector2.Zero, Vector2.One, XnaColor.White);
+        if (part is not { } r) _batch.AddRect(_target!, new RectangleF(0, 0, width, height), Vector2.Zero, Vector2.One, XnaColor.White);
         else
         {
-            var size = new Vector2(_target.Width, _target.Height);
-            foreach (var r in parts)
-                _batch.AddRect(_target, new RectangleF(r.X, r.Y, r.Width, r.Height), new Vector2(r.X, r.Y) / size,
-                    new Vector2(r.Right, r.Bottom) / size, XnaColor.White);
+            var size = new Vector2(_target!.Width, _target.Height);
+            _batch.AddRect(_target, new RectangleF(r.X, r.Y, r.Width, r.Height), new Vector2(r.X, r.Y) / size,
+                new Vector2(r.Right, r.Bottom) / size, XnaColor.White);
         }
         _batch.End();
         _batch.Copying = false;
-        if (_veil is not { } veil || veil.A == 0) return;
+        if (_veil is not { } veil) return;
         // The veil over what was copied, blended as the scene's own items are.
-        _batch.Begin(width, height);
-        var page = _drawer.WhitePage;
-        if (parts == null) _batch.AddRect(page.Texture, ToRect(_veilArea), page.WhiteUv, page.WhiteUv, veil);
-        else
-            foreach (var r in parts)
-            {
-                var under = Rectangle.Intersect(r, _veilArea);
-                if (under.Width > 0 && under.Height > 0) _batch.AddRect(page.Texture, ToRect(under), page.WhiteUv, page.WhiteUv, veil);
-            }
-        _batch.End();
+        var under = part is { } p ? Rectangle.Intersect(p, _veilArea) : _veilArea;
+        if (under.Width <= 0 || under.Height <= 0) return;
+        if (veil.A > 0)
+        {
+            _batch.Begin(width, height);
+            var page = _drawer.WhitePage;
+            _batch.AddRect(page.Texture, ToRect(under), page.WhiteUv, page.WhiteUv, veil);
+            _batch.End();
+        }
+        if (_overEnd <= _overStart || _list == null) return;
+        var view = _veilArea;
+        _device.Viewport = new Viewport(view.X, view.Y, view.Width, view.Height);
+        _drawer.Draw(_list, view.Width, view.Height, view.Location, part == null ? null : under, count: _overEnd, start: _overStart, more: true);
+    }
+
+    /// <summary>
+    /// The index of the list's veil, or -1: the last item when it is one, else the lowest veil with at most
+    /// <see cref="MaxItemsOverVeil"/> items over it (under a card over the cover, the cover: its fade then
+    /// leaves the kept picture alone).
+    /// </summary>
+    public static int FindVeil(RenderList list, Rectangle viewport)
+    {
+        var items = list.Items;
+        int n = items.Length;
+        if (n == 0) return -1;
+        var toScreen = list.WorldToScreen;
+        if (IsVeil(items[n - 1], toScreen, viewport)) return n - 1;
+        int found = -1;
+        for (int i = n - 2; i >= Math.Max(0, n - 1 - MaxItemsOverVeil); i--)
+            if (IsVeil(items[i], toScreen, viewport)) found = i;
+        return found;
     }
 
     private static RectangleF ToRect(Rectangle r) => new(r.X, r.Y, r.Width, r.Height);

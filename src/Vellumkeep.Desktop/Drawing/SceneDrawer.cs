@@ -47,13 +47,18 @@ internal sealed class SceneDrawer : IDisposable
     /// <paramref name="viewportOrigin"/> in the window (clip rectangles are in window pixels).
     /// With <paramref name="limit"/> (window pixels) only that part is drawn, first filled with
     /// <paramref name="fill"/> (opaque: it replaces what was there), as a partial redraw. With
-    /// <paramref name="count"/> only the list's first items are drawn.
+    /// <paramref name="count"/> only the list's items before it are drawn, with <paramref name="start"/>
+    /// only those from it on. With <paramref name="more"/> the draw adds to the frame's last one:
+    /// <see cref="Missing"/> and the art's stand-ins count on from it.
     /// </summary>
     public void Draw(RenderList list, int viewportWidth, int viewportHeight, Point viewportOrigin = default,
-        Rectangle? limit = null, XnaColor? fill = null, int? count = null)
+        Rectangle? limit = null, XnaColor? fill = null, int? count = null, int start = 0, bool more = false)
     {
-        Missing = 0;
-        _art.StandInsShown = false;
+        if (!more)
+        {
+            Missing = 0;
+            _art.StandInsShown = false;
+        }
         _batch.Begin(viewportWidth, viewportHeight, limit);
         if (limit is { } area && fill is { } background)
         {
@@ -62,7 +67,7 @@ internal sealed class SceneDrawer : IDisposable
                 page.WhiteUv, page.WhiteUv, background);
         }
         var toScreen = list.WorldToScreen;
-        foreach (ref readonly var item in list.Items[..(count ?? list.Items.Length)])
+        foreach (ref readonly var item in list.Items[start..(count ?? list.Items.Length)])
         {
             var toWindow = item.Matrix * toScreen;
             if (item.Clipped)
