@@ -62,6 +62,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly Autoplay? _autoplay;
     private readonly LinkFailureNotes _linkFailures;
     private readonly StartUpSettle _settle;
+    private readonly SwitchGcLatency _switchGc = new();
 
     private QuadBatch? _batch;
     private ArtCache? _art;
@@ -251,6 +252,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         TimingReport.Mark(TickPhase.Collect);
         // Once the start-up sounds are made and the pictures drawn, the memory their making left is given back.
         if (!_settle.Done) _settle.Tick(art.Pending == 0 && _runtime.Services.Get<Vellumkeep.Audio.SoundWarmUp>() is { Settled: true });
+        _switchGc.Tick(GameManager.Instance?.blackHover is { IsAlive: true } cover && cover.SceneObject.ActiveInHierarchy);
         _sizing.SnapAfterResize();
 
         _script?.Tick(_input);
