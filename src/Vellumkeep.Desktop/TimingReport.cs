@@ -53,6 +53,13 @@ internal static class TimingReport
     public const int SettleTicks = 30;
 
     private static readonly bool Enabled = Environment.GetEnvironmentVariable("VELLUMKEEP_REPORT_TIMINGS") == "1";
+
+    // Ticks longer than this are printed as slow-tick lines: a 60 Hz frame, or VELLUMKEEP_SLOW_TICK_MS
+    // (0 prints every tick, to see what an ordinary one costs).
+    private static readonly double PrintAboveMs =
+        double.TryParse(Environment.GetEnvironmentVariable("VELLUMKEEP_SLOW_TICK_MS"), NumberStyles.Float, CultureInfo.InvariantCulture, out var above) && above >= 0
+            ? above
+            : 1000.0 / 60;
     private static bool _firstFrameReported;
     private static bool _menuReported;
     private static LocationController? _roomReported;
@@ -137,7 +144,7 @@ internal static class TimingReport
             _worstMs = Math.Max(_worstMs, ms);
             if (ms > 1000.0 / 60) _slowFrames++;
         }
-        if (ms > 1000.0 / 60) PrintSlowTick(ms, now);
+        if (ms > PrintAboveMs) PrintSlowTick(ms, now);
         _tickStart = 0;
         if (!_inSwitch) return;
         if (_settleLeft > 0 && --_settleLeft == 0)

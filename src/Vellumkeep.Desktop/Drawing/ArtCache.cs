@@ -276,6 +276,9 @@ internal sealed class ArtCache : IDisposable
         e.UvMin = new Vector2(at.X / (float)page.Width, at.Y / (float)page.Height);
         e.UvMax = new Vector2((at.X + img.Width) / (float)page.Width, (at.Y + img.Height) / (float)page.Height);
         e.Ready = true;
+        // Arrived now: it counts as used, so an unload due this frame or the next (a room switch's)
+        // keeps what the new room asked for but has not drawn yet, instead of rendering it all again.
+        e.LastUsed = Math.Max(e.LastUsed, Frame);
         page.Live.Add(e);
         page.LiveArea += (long)img.Width * img.Height;
 
