@@ -196,8 +196,10 @@ public class PartialRedrawTests
             Assert.Equal(0, exit);
             return (SKBitmap.Decode(shot), log);
         }
-        var (partial, partialLog) = Shoot("partial", whole: false);
+        // The frame drawn whole first: it fills the art cache, so both runs find their pictures at once
+        // and the cover (which waits for a room's pictures) fades on the same frames in both.
         var (whole, _) = Shoot("whole", whole: true);
+        var (partial, partialLog) = Shoot("partial", whole: false);
 
         var drawn = System.Text.RegularExpressions.Regex.Match(partialLog, @"Frames drawn: (\d+) whole, (\d+) in part");
         Assert.True(drawn.Success && int.Parse(drawn.Groups[2].Value) > minPartial, $"few partial frames: {drawn.Value}");

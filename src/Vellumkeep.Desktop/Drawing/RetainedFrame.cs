@@ -12,7 +12,8 @@ namespace Vellumkeep.Desktop.Drawing;
 /// copies the kept picture to the window in one opaque quad. A pulsing hint or a ticking counter costs
 /// its own few pixels instead of every layer of the room (and, through <see cref="PresentPlan"/>, only those
 /// pixels are presented). A whole frame is drawn when the tracker asks
-/// for one, after <see cref="Invalidate"/> (art arrived, the window changed), and on the first frame.
+/// for one, after <see cref="Invalidate"/> (the window changed), and on the first frame; pictures that
+/// arrive for stand-ins on screen redraw the stand-ins' places only (<see cref="ArtArrived"/>).
 /// Setting <c>VELLUMKEEP_REDRAW=full</c> draws every frame whole (to compare pixels against).
 /// <para>A veil — a plain colour over the whole view (the black cover of a room switch) with nothing or
 /// only a few items over it (<see cref="MaxItemsOverVeil"/>: an advert card shown over the cover) — is not
@@ -40,6 +41,7 @@ internal sealed class RetainedFrame : IDisposable
     private Rectangle _veilArea;
     private readonly List<Rectangle> _drawn = new();
     private readonly List<Rectangle> _changed = new();
+    private readonly List<Rectangle> _arrived = new();
     private RenderList? _list;
     private int _overStart, _overEnd;
     private int _bandsLeft;
@@ -66,8 +68,26 @@ internal sealed class RetainedFrame : IDisposable
     /// <summary>Pixels drawn again in the last frame (the whole window for a whole frame).</summary>
     public long LastDrawnPixels { get; private set; }
 
+    /// <summary>True when the last frame drawn lay an opaque veil over the picture (nothing of it shows).</summary>
+    public bool VeilOpaque => _veil is { A: 255 };
+
     /// <summary>The next frame is drawn whole.</summary>
     public void Invalidate() => _invalid = true;
+
+    /// <summary>
+    /// Pictures arrived that the screen shows stand-ins for: the next frame redraws where the stand-ins
+    /// are (whole, when there were too many to keep track of).
+    /// </summary>
+    public void ArtArrived()
+    {
+        if (_drawer.StandInBoxes is not { } boxes)
+        {
+            _invalid = true;
+            return;
+        }
+        _arrived.AddRange(boxes);
+        _drawer.ForgetStandIns();
+    }
 
     /// <summary>
     /// The rectangles of the window redrawn by the last <see cref="Draw"/>, or null when it drew the whole
@@ -103,7 +123,7 @@ internal sealed class RetainedFrame : IDisposable
         bool overWhole = false;
         if (veilAt >= 0) overWhole = _overDamage.Update(list, viewport, _overEnd, _overStart);
         else _overDamage.Reset();
-        bool full = _damage.Update(list, viewport, count) || _invalid || _alwaysFull;
+        bool full = _damage.Update(list, viewport, count) || _invalid || _alwaysFull || ArrivedCoverMost(viewport);
         // Art arrived or the window changed: what is over the veil is composed again whole too, even
         // while the picture under an opaque veil is drawn in bands.
         bool recompose = _invalid;
@@ -123,6 +143,13 @@ internal sealed class RetainedFrame : IDisposable
             _lastViewport = viewport;
             _lastBackground = background;
         }
+        // A whole frame (or the first of its bands) notes its stand-ins afresh and redraws everything
+        // the arrived pictures would have.
+        if (full || _bandsLeft == Bands)
+        {
+            _drawer.ForgetStandIns();
+            _arrived.Clear();
+        }
 
         _device.SetRenderTarget(_target);
         if (full)
@@ -140,6 +167,8 @@ internal sealed class RetainedFrame : IDisposable
             _device.Viewport = new Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
             _drawn.Clear();
             _drawn.AddRange(_damage.Damage);
+            _drawn.AddRange(_arrived);
+            _arrived.Clear();
             if (_bandsLeft > 0)
             {
                 int band = Bands - _bandsLeft--;
@@ -228,6 +257,14 @@ internal sealed class RetainedFrame : IDisposable
     }
 
     private static RectangleF ToRect(Rectangle r) => new(r.X, r.Y, r.Width, r.Height);
+
+    /// <summary>True when the places of arrived pictures cover so much of the view that a whole frame is cheaper.</summary>
+    private bool ArrivedCoverMost(Rectangle viewport)
+    {
+        long area = 0;
+        foreach (var r in _arrived) area += (long)r.Width * r.Height;
+        return area > DamageTracker.FullShare * viewport.Width * viewport.Height;
+    }
 
     /// <summary>
     /// True when <paramref name="item"/> is a plain colour that covers the whole view, unclipped and
