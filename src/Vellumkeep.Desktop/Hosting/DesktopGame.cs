@@ -178,7 +178,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _screenshots = new ScreenshotTaker(GraphicsDevice, _art, _drawer, _context.Log);
         UpdateViewport();
 
-        _runtime.Resources.Prepare = asset => asset is Template t && t.Art.Count > 0 ? _art.Prepare(t.Art) : null;
+        _runtime.Resources.Prepare = asset =>
+        {
+            if (asset is not Template t) return null;
+            // A room's code is compiled ahead while it loads, off this thread.
+            RoomCodeWarmUp.Queue(t.Name);
+            return t.Art.Count > 0 ? _art.Prepare(t.Art) : null;
+        };
         _runtime.Resources.UnloadUnusedRequested += _art.RequestUnload;
         var building = Stopwatch.StartNew();
         _build(_runtime, _options);
