@@ -175,6 +175,8 @@ internal sealed class RetainedFrame : IDisposable
                 int top = viewport.Height * band / Bands, bottom = viewport.Height * (band + 1) / Bands;
                 _drawn.Add(new Rectangle(viewport.X, viewport.Y + top, viewport.Width, bottom - top));
             }
+            // The places of arrived pictures and the band join the damage: few rectangles, each a pass over the list.
+            if (_drawn.Count > _damage.Damage.Count) DamageTracker.Merge(_drawn);
             long pixels = 0;
             foreach (var rect in _drawn)
             {
