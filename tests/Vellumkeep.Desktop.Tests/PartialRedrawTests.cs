@@ -179,7 +179,7 @@ public class PartialRedrawTests
         // Room 1's hint hand pulses over the control panel: every frame after the cover has gone is a
         // partial one, and (where GLX can copy parts of the back buffer) presented in parts. The first
         // shot is read back from the window itself, so a part left stale on screen shows.
-        (SKBitmap Shot, string Log) Shoot(string name, bool whole)
+        (SKBitmap Shot, string Log) Shoot(string name, bool whole, int frames)
         {
             var shot = Path.Combine(temp.Path, name + ".png");
             var env = new Dictionary<string, string> { [ArtDiskCache.CacheDirVariable] = Path.Combine(temp.Path, "art") };
@@ -190,16 +190,17 @@ public class PartialRedrawTests
             }
             else env[ScreenshotTaker.SourceVariable] = "window";
             var (exit, log) = ProgramRunner.Run(
-                ["--room", room.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-step", "--size", "480x800", "--screenshot", shot, "--frames", frame.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(temp.Path, name)],
+                ["--room", room.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-step", "--size", "480x800", "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(temp.Path, name)],
                 TimeSpan.FromSeconds(90), env);
             _output.WriteLine(log);
             Assert.Equal(0, exit);
             return (SKBitmap.Decode(shot), log);
         }
-        // The frame drawn whole first: it fills the art cache, so both runs find their pictures at once
-        // and the cover (which waits for a room's pictures) fades on the same frames in both.
-        var (whole, _) = Shoot("whole", whole: true);
-        var (partial, partialLog) = Shoot("partial", whole: false);
+        // A short run first fills the art cache, so both runs find their pictures at once and the cover
+        // (which waits for a room's pictures) fades on the same frames in both, however loaded the machine.
+        Shoot("warm", whole: true, 40);
+        var (whole, _) = Shoot("whole", whole: true, frame);
+        var (partial, partialLog) = Shoot("partial", whole: false, frame);
 
         var drawn = System.Text.RegularExpressions.Regex.Match(partialLog, @"Frames drawn: (\d+) whole, (\d+) in part");
         Assert.True(drawn.Success && int.Parse(drawn.Groups[2].Value) > minPartial, $"few partial frames: {drawn.Value}");
