@@ -24,9 +24,10 @@ namespace Vellumkeep.Desktop;
 /// one field read.
 /// <para>Each tick over 16.7 ms is also printed with where its time went, in milliseconds:
 /// "VELLUMKEEP-TIMING slow-tick ms MS upload U collect C step S build B instantiate I list L draw D
-/// present P other O gc G jit J uploaded N" — art uploaded to its pages, art let go, the game's frame
+/// present P other O gc G jit J collections A/B/C uploaded N" — art uploaded to its pages, art let go, the game's frame
 /// (of it: room templates made, rooms instantiated), the render list, drawing, presenting, the rest; then
-/// the collector's pauses (of any thread) and the main thread's compiling inside the tick, how many
+/// the collector's pauses (of any thread) and the main thread's compiling inside the tick, the collections
+/// of generations 0/1/2 in it ("collections 1/0/0"), how many
 /// pictures it uploaded, the thousands of pixels it drew again, "cover 1" while the black cover is up,
 /// and "switch 1" inside a room switch, "switch 0" in play.
 /// The long-play player's own work (finding what to tap) is not counted in a tick.</para>
@@ -52,6 +53,13 @@ internal static class TimingReport
     public const int SettleTicks = 30;
 
     private static readonly bool Enabled = Environment.GetEnvironmentVariable("VELLUMKEEP_REPORT_TIMINGS") == "1";
+
+    // Ticks longer than this are printed as slow-tick lines: a 60 Hz frame, or VELLUMKEEP_SLOW_TICK_MS
+    // (0 prints every tick, to see what an ordinary one costs).
+    private static readonly double PrintAboveMs =
+        double.TryParse(Environment.GetEnvironmentVariable("VELLUMKEEP_SLOW_TICK_MS"), NumberStyles.Float, CultureInfo.InvariantCulture, out var above) && above >= 0
+            ? above
+            : 1000.0 / 60;
     private static bool _firstFrameReported;
     private static bool _menuReported;
     private static LocationController? _roomReported;
@@ -63,6 +71,7 @@ internal static class TimingReport
     private static readonly long[] Phases = new long[(int)TickPhase.Count];
     private static TimeSpan _gcAtStart;
     private static TimeSpan _jitAtStart;
+    private static readonly int[] CollectionsAtStart = new int[3];
     private static long _buildAtStart, _instantiateAtStart;
     private static int _uploaded;
     private static long _drawnPixels;
@@ -81,6 +90,7 @@ internal static class TimingReport
         Array.Clear(Phases);
         _gcAtStart = GC.GetTotalPauseDuration();
         _jitAtStart = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        for (int g = 0; g < 3; g++) CollectionsAtStart[g] = GC.CollectionCount(g);
         _buildAtStart = runtime.Resources.BuildTicks;
         _instantiateAtStart = runtime.InstantiateTicks;
         _uploaded = 0;
@@ -134,7 +144,7 @@ internal static class TimingReport
             _worstMs = Math.Max(_worstMs, ms);
             if (ms > 1000.0 / 60) _slowFrames++;
         }
-        if (ms > 1000.0 / 60) PrintSlowTick(ms, now);
+        if (ms > PrintAboveMs) PrintSlowTick(ms, now);
         _tickStart = 0;
         if (!_inSwitch) return;
         if (_settleLeft > 0 && --_settleLeft == 0)
@@ -179,6 +189,9 @@ internal static class TimingReport
         Add("other", other);
         Add("gc", (GC.GetTotalPauseDuration() - _gcAtStart).TotalMilliseconds);
         Add("jit", (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - _jitAtStart).TotalMilliseconds);
+        // Collections of each generation that ended in the tick (a gen-1 collection counts for gen 0 too).
+        line.Append(" collections");
+        for (int g = 0; g < 3; g++) line.Append(g == 0 ? ' ' : '/').Append((GC.CollectionCount(g) - CollectionsAtStart[g]).ToString(CultureInfo.InvariantCulture));
         line.Append(" uploaded ").Append(_uploaded.ToString(CultureInfo.InvariantCulture));
         line.Append(" drawn-kpx ").Append((_drawnPixels / 1000).ToString(CultureInfo.InvariantCulture));
         line.Append(" cover ").Append(CoverUp() ? '1' : '0');

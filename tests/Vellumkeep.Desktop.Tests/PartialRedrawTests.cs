@@ -4,6 +4,7 @@ using Vellumkeep.Desktop.Drawing;
 using Vellumkeep.Desktop.Hosting;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Rendering;
+using Vellumkeep.Engine.Ui;
 using Xunit;
 using Xunit.Abstractions;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
@@ -120,18 +121,65 @@ public class PartialRedrawTests
         Assert.Equal(veil, RetainedFrame.IsVeil(item, Affine2D.Identity, View));
     }
 
+    public static TheoryData<string, int, int> CoversWithItemsOverThem => new()
+    {
+        // items over the cover, items under it, where the veil is (-1: none)
+        { "nothing over the cover", 0, 3 },
+        { "a card over the cover", 3, 3 },
+        { "a card on its backdrop over the cover", 4, 3 },
+        { "too much over the cover", RetainedFrame.MaxItemsOverVeil + 1, -1 },
+        { "no cover", -1, -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CoversWithItemsOverThem))]
+    public void AVeilWithAFewItemsOverIt_IsFoundUnderThem(string scene, int over, int expected)
+    {
+        var runtime = new GameRuntime { ThrowScriptErrors = true };
+        runtime.Screen.SetSize(480, 800);
+        var camera = runtime.Create("Camera").AddComponent<Camera>();
+        camera.Transform.LocalPosition = new Vector3(0, 0, -10);
+        runtime.MainCamera = camera;
+        var canvas = Canvas.CreateRoot(runtime, "Ui");
+        void Panel(string name, Color color, bool whole)
+        {
+            var o = runtime.CreateUi(name, canvas.Transform);
+            if (whole) o.RectTransform!.Stretch(-20, -20, -20, -20);
+            else
+            {
+                o.RectTransform!.SizeDelta = new Vector2(200, 120);
+                o.RectTransform.AnchoredPosition = new Vector2(10, 30);
+            }
+            o.AddComponent(new Image { Color = color });
+        }
+        for (int i = 0; i < 3; i++) Panel("Room" + i, Color.FromHex("#806040"), whole: false);
+        if (over >= 0) Panel("Cover", Color.Black.WithAlpha(0.6f), whole: true);
+        // The card's backdrop is a veil of its own, but the cover under it is the one to lay over the copy.
+        if (scene.Contains("backdrop")) Panel("Backdrop", Color.Black.WithAlpha(0.9f), whole: true);
+        for (int i = scene.Contains("backdrop") ? 1 : 0; i < over; i++) Panel("Card" + i, Color.FromHex("#F5E6C8"), whole: false);
+        var list = new RenderList();
+        list.Build(runtime);
+        Assert.Equal(expected, RetainedFrame.FindVeil(list, View));
+    }
+
     [DisplayTheory]
     // Room 1's hint hand pulsing; and the black cover fading out over the room just entered (its
     // fade laid over the kept picture, the room drawn under it in bands while the cover was opaque).
-    [InlineData(150, 30)]
-    [InlineData(70, 5)]
-    public void TheWindowAfterPartialRedrawsAndPresents_EqualsAFrameDrawnWhole(int frame, int minPartial)
+    // Room 4 opens with the house advert over the cover: the card over the opaque cover while the
+    // room is drawn under it in bands, over the fading cover, then over its own dark backdrop once the
+    // cover has gone.
+    [InlineData(1, 150, 30)]
+    [InlineData(1, 70, 5)]
+    [InlineData(4, 46, 3)]
+    [InlineData(4, 70, 10)]
+    [InlineData(4, 100, 20)]
+    public void TheWindowAfterPartialRedrawsAndPresents_EqualsAFrameDrawnWhole(int room, int frame, int minPartial)
     {
         using var temp = new TempDirectory();
         // Room 1's hint hand pulses over the control panel: every frame after the cover has gone is a
         // partial one, and (where GLX can copy parts of the back buffer) presented in parts. The first
         // shot is read back from the window itself, so a part left stale on screen shows.
-        (SKBitmap Shot, string Log) Shoot(string name, bool whole)
+        (SKBitmap Shot, string Log) Shoot(string name, bool whole, int frames)
         {
             var shot = Path.Combine(temp.Path, name + ".png");
             var env = new Dictionary<string, string> { [ArtDiskCache.CacheDirVariable] = Path.Combine(temp.Path, "art") };
@@ -142,14 +190,17 @@ public class PartialRedrawTests
             }
             else env[ScreenshotTaker.SourceVariable] = "window";
             var (exit, log) = ProgramRunner.Run(
-                ["--room", "1", "--fixed-step", "--size", "480x800", "--screenshot", shot, "--frames", frame.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(temp.Path, name)],
+                ["--room", room.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-step", "--size", "480x800", "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(temp.Path, name)],
                 TimeSpan.FromSeconds(90), env);
             _output.WriteLine(log);
             Assert.Equal(0, exit);
             return (SKBitmap.Decode(shot), log);
         }
-        var (partial, partialLog) = Shoot("partial", whole: false);
-        var (whole, _) = Shoot("whole", whole: true);
+        // A short run first fills the art cache, so both runs find their pictures at once and the cover
+        // (which waits for a room's pictures) fades on the same frames in both, however loaded the machine.
+        Shoot("warm", whole: true, 40);
+        var (whole, _) = Shoot("whole", whole: true, frame);
+        var (partial, partialLog) = Shoot("partial", whole: false, frame);
 
         var drawn = System.Text.RegularExpressions.Regex.Match(partialLog, @"Frames drawn: (\d+) whole, (\d+) in part");
         Assert.True(drawn.Success && int.Parse(drawn.Groups[2].Value) > minPartial, $"few partial frames: {drawn.Value}");

@@ -41,6 +41,8 @@ internal sealed class ArtCache : IDisposable
     private int _outstanding;
     private int _fromDisk;
     private long _unloadAtFrame = -1;
+    // Milliseconds an upload takes per million pixels, a running average (a first guess to start from).
+    private double _uploadMsPerMegapixel = 4;
 
     public ArtCache(GraphicsDevice device, ArtSource source, Log log, int workers, ArtDiskCache? disk = null)
     {
@@ -229,17 +231,27 @@ internal sealed class ArtCache : IDisposable
     {
         bool any = false;
         var clock = Stopwatch.StartNew();
-        while (_done.TryDequeue(out var e))
+        while (_done.TryPeek(out var next))
         {
+            // A picture whose upload would likely overrun the budget waits for the next tick (one a tick
+            // always goes, so a picture larger than any budget still lands).
+            if (budget is { } b && any && next.Image is { } img
+                && clock.Elapsed.TotalMilliseconds + _uploadMsPerMegapixel * img.FramedWidth * img.FramedHeight / 1e6 > b.TotalMilliseconds)
+                break;
+            if (!_done.TryDequeue(out var e)) break;
             if (e.Error != null && _reported.Add(e.Path)) _log.Warning($"Art '{e.Path}' could not be drawn ({e.Error}); showing a placeholder.");
             if (!e.Dropped && e.Image != null)
             {
+                double before = clock.Elapsed.TotalMilliseconds;
+                long pixels = (long)e.Image.FramedWidth * e.Image.FramedHeight;
                 Place(e);
                 TimingReport.Uploaded(1);
                 any = true;
+                // What an upload costs here, learnt as they go (a new page's texture included).
+                if (pixels >= 4096) _uploadMsPerMegapixel += 0.2 * ((clock.Elapsed.TotalMilliseconds - before) * 1e6 / pixels - _uploadMsPerMegapixel);
             }
             e.Image = null;
-            if (budget is { } b && clock.Elapsed > b) break;
+            if (budget is { } limit && clock.Elapsed > limit) break;
         }
         return any;
     }
@@ -276,6 +288,9 @@ internal sealed class ArtCache : IDisposable
         e.UvMin = new Vector2(at.X / (float)page.Width, at.Y / (float)page.Height);
         e.UvMax = new Vector2((at.X + img.Width) / (float)page.Width, (at.Y + img.Height) / (float)page.Height);
         e.Ready = true;
+        // Arrived now: it counts as used, so an unload due this frame or the next (a room switch's)
+        // keeps what the new room asked for but has not drawn yet, instead of rendering it all again.
+        e.LastUsed = Math.Max(e.LastUsed, Frame);
         page.Live.Add(e);
         page.LiveArea += (long)img.Width * img.Height;
 

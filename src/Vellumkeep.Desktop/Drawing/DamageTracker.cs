@@ -41,12 +41,13 @@ internal sealed class DamageTracker
     public void Reset() => _hasOld = false;
 
     /// <summary>
-    /// Takes the frame about to be drawn (its first <paramref name="count"/> items, all by default); true
-    /// when the whole window must be drawn, false when drawing <see cref="Damage"/> (possibly nothing) is enough.
+    /// Takes the frame about to be drawn (its items from <paramref name="start"/> to <paramref name="end"/>,
+    /// all by default); true when the whole window must be drawn, false when drawing <see cref="Damage"/>
+    /// (possibly nothing) is enough.
     /// </summary>
-    public bool Update(RenderList list, Rectangle viewport, int? count = null)
+    public bool Update(RenderList list, Rectangle viewport, int? end = null, int start = 0)
     {
-        var items = list.Items[..(count ?? list.Items.Length)];
+        var items = list.Items[start..(end ?? list.Items.Length)];
         Ensure(ref _newSigs, ref _newBoxes, items.Length);
         _newCount = items.Length;
         var toScreen = list.WorldToScreen;
@@ -113,31 +114,36 @@ internal sealed class DamageTracker
         if (box.Width > 0 && box.Height > 0) _damage.Add(box);
     }
 
-    /// <summary>Overlapping or touching rectangles become one; too many become their bounding box.</summary>
-    private void Merge()
+    private void Merge() => Merge(_damage);
+
+    /// <summary>
+    /// Overlapping or touching rectangles become one; more than <see cref="MaxRectangles"/> become their
+    /// bounding box (each rectangle costs a pass over the whole list when it is drawn).
+    /// </summary>
+    public static void Merge(List<Rectangle> rects)
     {
         bool merged = true;
         while (merged)
         {
             merged = false;
-            for (int i = 0; i < _damage.Count && !merged; i++)
-                for (int j = i + 1; j < _damage.Count; j++)
+            for (int i = 0; i < rects.Count && !merged; i++)
+                for (int j = i + 1; j < rects.Count; j++)
                 {
-                    var a = _damage[i];
-                    var b = _damage[j];
+                    var a = rects[i];
+                    var b = rects[j];
                     var grown = new Rectangle(a.X - 1, a.Y - 1, a.Width + 2, a.Height + 2);
                     if (!grown.Intersects(b)) continue;
-                    _damage[i] = Rectangle.Union(a, b);
-                    _damage.RemoveAt(j);
+                    rects[i] = Rectangle.Union(a, b);
+                    rects.RemoveAt(j);
                     merged = true;
                     break;
                 }
         }
-        if (_damage.Count <= MaxRectangles) return;
-        var all = _damage[0];
-        foreach (var r in _damage) all = Rectangle.Union(all, r);
-        _damage.Clear();
-        _damage.Add(all);
+        if (rects.Count <= MaxRectangles) return;
+        var all = rects[0];
+        foreach (var r in rects) all = Rectangle.Union(all, r);
+        rects.Clear();
+        rects.Add(all);
     }
 
     private static void Ensure(ref long[] sigs, ref Rectangle[] boxes, int n)

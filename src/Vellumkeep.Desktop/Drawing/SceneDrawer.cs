@@ -43,17 +43,42 @@ internal sealed class SceneDrawer : IDisposable
     public int Missing { get; private set; }
 
     /// <summary>
+    /// Where the draws since <see cref="ForgetStandIns"/> showed a stand-in for a picture or left one out
+    /// (each item's box in window pixels, at most <see cref="MaxStandInBoxes"/>); null once there were more.
+    /// Only there does a picture that arrives change the kept picture.
+    /// </summary>
+    public IReadOnlyList<Rectangle>? StandInBoxes => _standInsOverflow ? null : _standIns;
+
+    public const int MaxStandInBoxes = 32;
+
+    private readonly List<Rectangle> _standIns = new();
+    private bool _standInsOverflow;
+    private Affine2D _toScreen;
+    private Rectangle _viewport;
+
+    public void ForgetStandIns()
+    {
+        _standIns.Clear();
+        _standInsOverflow = false;
+    }
+
+    /// <summary>
     /// Draws the list; the caller has set the device's viewport to the game's area, which starts at
     /// <paramref name="viewportOrigin"/> in the window (clip rectangles are in window pixels).
     /// With <paramref name="limit"/> (window pixels) only that part is drawn, first filled with
     /// <paramref name="fill"/> (opaque: it replaces what was there), as a partial redraw. With
-    /// <paramref name="count"/> only the list's first items are drawn.
+    /// <paramref name="count"/> only the list's items before it are drawn, with <paramref name="start"/>
+    /// only those from it on. With <paramref name="more"/> the draw adds to the frame's last one:
+    /// <see cref="Missing"/> and the art's stand-ins count on from it.
     /// </summary>
     public void Draw(RenderList list, int viewportWidth, int viewportHeight, Point viewportOrigin = default,
-        Rectangle? limit = null, XnaColor? fill = null, int? count = null)
+        Rectangle? limit = null, XnaColor? fill = null, int? count = null, int start = 0, bool more = false)
     {
-        Missing = 0;
-        _art.StandInsShown = false;
+        if (!more)
+        {
+            Missing = 0;
+            _art.StandInsShown = false;
+        }
         _batch.Begin(viewportWidth, viewportHeight, limit);
         if (limit is { } area && fill is { } background)
         {
@@ -62,7 +87,9 @@ internal sealed class SceneDrawer : IDisposable
                 page.WhiteUv, page.WhiteUv, background);
         }
         var toScreen = list.WorldToScreen;
-        foreach (ref readonly var item in list.Items[..(count ?? list.Items.Length)])
+        _toScreen = toScreen;
+        _viewport = new Rectangle(viewportOrigin.X, viewportOrigin.Y, viewportWidth, viewportHeight);
+        foreach (ref readonly var item in list.Items[start..(count ?? list.Items.Length)])
         {
             var toWindow = item.Matrix * toScreen;
             if (item.Clipped)
@@ -122,7 +149,7 @@ internal sealed class SceneDrawer : IDisposable
             Quad(page.Texture, toWindow, item.RectMin, item.RectSize, page.WhiteUv, page.WhiteUv, color);
             return;
         }
-        if (!_art.TryGet(sprite.Path, sprite.PixelWidth, sprite.PixelHeight, NeededScale(item, toWindow), out var art))
+        if (!TryGetArt(item, NeededScale(item, toWindow), out var art))
         {
             Missing++;
             return;
@@ -132,6 +159,26 @@ internal sealed class SceneDrawer : IDisposable
         if (item.FlipX) (uv0.X, uv1.X) = (uv1.X, uv0.X);
         if (item.FlipY) (uv0.Y, uv1.Y) = (uv1.Y, uv0.Y);
         Quad(art.Page!.Texture, toWindow, item.RectMin, item.RectSize, uv0, uv1, color);
+    }
+
+    /// <summary>The item's picture at the scale; where it is a stand-in (or none is ready) its box is noted.</summary>
+    private bool TryGetArt(in RenderItem item, float scale, out ArtEntry art)
+    {
+        var sprite = item.Sprite!;
+        bool shownBefore = _art.StandInsShown;
+        _art.StandInsShown = false;
+        bool found = _art.TryGet(sprite.Path, sprite.PixelWidth, sprite.PixelHeight, scale, out art);
+        if (_art.StandInsShown && !_standInsOverflow)
+        {
+            var box = DamageTracker.Box(item, _toScreen, _viewport);
+            if (box.Width > 0 && box.Height > 0 && !_standIns.Contains(box))
+            {
+                if (_standIns.Count < MaxStandInBoxes) _standIns.Add(box);
+                else _standInsOverflow = true;
+            }
+        }
+        _art.StandInsShown |= shownBefore;
+        return found;
     }
 
     /// <summary>Screen pixels per SVG pixel the item needs, along its larger axis.</summary>
@@ -154,7 +201,7 @@ internal sealed class SceneDrawer : IDisposable
         }
         // The border keeps its size: it needs the scale of one border pixel on screen.
         float borderScale = toWindow.UniformScale * item.BorderScale;
-        if (!_art.TryGet(sprite.Path, sprite.PixelWidth, sprite.PixelHeight, borderScale, out var art))
+        if (!TryGetArt(item, borderScale, out var art))
         {
             Missing++;
             return;

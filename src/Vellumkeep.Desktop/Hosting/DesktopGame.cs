@@ -62,6 +62,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly Autoplay? _autoplay;
     private readonly LinkFailureNotes _linkFailures;
     private readonly StartUpSettle _settle;
+    private readonly SwitchGcLatency _switchGc = new();
 
     private QuadBatch? _batch;
     private ArtCache? _art;
@@ -80,6 +81,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private long _lastDrawFrame;
     private long _lastDrawnHash;
     private bool _dirty = true;
+    private bool _artArrived;
     private bool _drawWanted;
     private bool _firstFramePresented;
     private bool _drewLastTick = true;
@@ -176,7 +178,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _screenshots = new ScreenshotTaker(GraphicsDevice, _art, _drawer, _context.Log);
         UpdateViewport();
 
-        _runtime.Resources.Prepare = asset => asset is Template t && t.Art.Count > 0 ? _art.Prepare(t.Art) : null;
+        _runtime.Resources.Prepare = asset =>
+        {
+            if (asset is not Template t) return null;
+            // A room's code is compiled ahead while it loads, off this thread.
+            RoomCodeWarmUp.Queue(t.Name);
+            return t.Art.Count > 0 ? _art.Prepare(t.Art) : null;
+        };
         _runtime.Resources.UnloadUnusedRequested += _art.RequestUnload;
         var building = Stopwatch.StartNew();
         _build(_runtime, _options);
@@ -242,8 +250,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _frame++;
         var art = _art!;
         art.Frame = _frame;
-        // Arriving art draws a whole frame only when the screen shows a stand-in for some picture.
-        if (art.Integrate(_capture ? null : art.StandInsShown ? ShownArtBudget : ArtBudget) && art.StandInsShown) _dirty = true;
+        // Arriving art is drawn only when the screen shows a stand-in for some picture (where they are); behind
+        // an opaque cover (the new room's first frames) nothing shows, and the small budget is enough.
+        var budget = art.StandInsShown && !_retained!.VeilOpaque ? ShownArtBudget : ArtBudget;
+        if (art.Integrate(_capture ? null : budget) && art.StandInsShown) _artArrived = true;
         TimingReport.Mark(TickPhase.Upload);
         // A room was left: its art is let go, and the C heap's freed blocks go back to the system (off
         // this thread: trimming a large heap takes milliseconds).
@@ -251,6 +261,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         TimingReport.Mark(TickPhase.Collect);
         // Once the start-up sounds are made and the pictures drawn, the memory their making left is given back.
         if (!_settle.Done) _settle.Tick(art.Pending == 0 && _runtime.Services.Get<Vellumkeep.Audio.SoundWarmUp>() is { Settled: true });
+        _switchGc.Tick(GameManager.Instance?.blackHover is { IsAlive: true } cover && cover.SceneObject.ActiveInHierarchy);
         _sizing.SnapAfterResize();
 
         _script?.Tick(_input);
@@ -286,7 +297,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // draw only when the picture really differs (a running timer alone does not).
         // The safety redraw is a whole one, presented whole.
         if (_frame - _lastDrawFrame >= SafetyRedrawFrames) _dirty = true;
-        bool mustDraw = _dirty || _console.Changed || _capture || _autoplayShot != null;
+        bool mustDraw = _dirty || _artArrived || _console.Changed || _capture || _autoplayShot != null;
         if (_runtime.ConsumeChanged() || mustDraw)
         {
             _list.Build(_runtime);
@@ -352,6 +363,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         _lastDrawnHash = _list.ContentHash;
         _dirty = false;
+        _artArrived = false;
         base.Draw(gameTime);
         TimingReport.Mark(TickPhase.Draw);
     }
@@ -366,8 +378,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var bg = _list.Background;
         // The bars round a letter-boxed view take the menu's night teal, unless the scene asks for its own colour.
         if (bg == Vellumkeep.Engine.Rendering.Color.Black) bg = LetterboxColor;
-        // Only what changed is drawn again (the whole window after window events and arriving art).
+        // Only what changed is drawn again (the whole window after window events; where stand-ins showed
+        // when their pictures arrive).
         if (_dirty) _retained!.Invalidate();
+        else if (_artArrived) _retained!.ArtArrived();
+        _artArrived = false;
         _retained!.Draw(_list, _viewport, new XnaColor(bg.R, bg.G, bg.B, 1f), w, h);
         // A screenshot from the back buffer needs all of it.
         bool wholeBuffer = (_capture && !(ScreenshotTaker.FromWindow && _subBuffer != null)) || _autoplayShot != null;
@@ -382,6 +397,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private void Redraw()
     {
         _list.Build(_runtime);
+        // The screenshot waited for pictures: where stand-ins showed is drawn again.
+        _artArrived = true;
         DrawFrame();
     }
 
