@@ -1,7 +1,10 @@
 using Vellumkeep.Desktop;
 using Vellumkeep.Desktop.Drawing;
 using Vellumkeep.Desktop.Hosting;
+using Vellumkeep.Desktop.Platform;
 using Vellumkeep.Desktop.Walkthroughs;
+
+NativeHeap.MapLargeBlocksApart();
 
 var walkthrough = WalkthroughOptions.Parse(args);
 if (walkthrough.Error != null)

@@ -238,6 +238,8 @@ internal sealed class ArtCache : IDisposable
                 TimingReport.Uploaded(1);
                 any = true;
             }
+            // Its pixels are on the page now (or no longer wanted): their memory goes back at once.
+            e.Image?.Dispose();
             e.Image = null;
             if (budget is { } b && clock.Elapsed > b) break;
         }

@@ -61,6 +61,7 @@ internal sealed class ArtDiskCache
     {
         if (_off) return null;
         var path = Path.Combine(_folder, key);
+        RasterImage? image = null;
         try
         {
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
@@ -74,27 +75,30 @@ internal sealed class ArtDiskCache
                 Discard(path);
                 return null;
             }
-            int length = (width + 2 * padding) * (height + 2 * padding) * 4;
-            var pixels = new byte[length];
+            image = new RasterImage(width, height, padding, zeroed: false);
+            int length = image.ByteCount;
             using var inflate = new ZLibStream(file, CompressionMode.Decompress);
             // Exactly the pixels, and nothing after them.
-            if (inflate.ReadAtLeast(pixels, length, throwOnEndOfStream: false) != length || inflate.ReadByte() != -1)
+            if (inflate.ReadAtLeast(image.Pixels, length, throwOnEndOfStream: false) != length || inflate.ReadByte() != -1)
             {
                 inflate.Dispose();
+                image.Dispose();
                 Discard(path);
                 return null;
             }
-            return new RasterImage(width, height, pixels, padding);
+            return image;
         }
         catch (FileNotFoundException) { return null; }
         catch (DirectoryNotFoundException) { return null; }
         catch (InvalidDataException)
         {
+            image?.Dispose();
             Discard(path);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            image?.Dispose();
             return null;
         }
     }
@@ -118,7 +122,7 @@ internal sealed class ArtDiskCache
                 BitConverter.TryWriteBytes(header[16..], image.Padding);
                 file.Write(header);
                 using (var deflate = new ZLibStream(file, CompressionLevel.Fastest, leaveOpen: true))
-                    deflate.Write(image.Pixels, 0, image.FramedWidth * image.FramedHeight * 4);
+                    deflate.Write(image.Pixels);
                 file.Flush();
             }
             File.Move(temporary, path, overwrite: true);
