@@ -68,6 +68,37 @@ internal static class GameStart
         }
     }, null);
 
+    /// <summary>
+    /// Reads the build settings once on the thread pool while the window opens, and a stored-settings
+    /// file of its own (in a fresh temporary folder, removed after), into a log that is thrown away:
+    /// the process's first JSON parse and file checks (types loaded, code prepared) then happen off the
+    /// path to the first frame, and <see cref="Build"/> reads the real files in a millisecond or two,
+    /// reporting what it finds as ever. The player's own settings file is not touched here: opening a
+    /// store may move a damaged file aside, which only the store the game keeps may do.
+    /// </summary>
+    public static void ReadSettingsAhead(LaunchOptions options) => ThreadPool.UnsafeQueueUserWorkItem(_ =>
+    {
+        try
+        {
+            var quiet = new Engine.Diagnostics.Log();
+            _ = BuildSettingsLoader.LoadForProcess(options.Arguments, quiet);
+            var folder = Directory.CreateTempSubdirectory("vellumkeep-warm-");
+            try
+            {
+                File.WriteAllText(Path.Combine(folder.FullName, FileSettingsStore.FileName), "{ \"warm\": 1 }");
+                _ = new FileSettingsStore(folder.FullName, quiet);
+            }
+            finally
+            {
+                folder.Delete(recursive: true);
+            }
+        }
+        catch (Exception)
+        {
+            // Nothing is lost: the game reads its settings when it is built, and reports there.
+        }
+    }, null);
+
     /// <summary>Starts the bonus level on the first frame, once the game scene's managers have started.</summary>
     private sealed class StartInBonus : Script
     {
