@@ -10,10 +10,11 @@ namespace Vellumkeep.Desktop.Drawing;
 /// A picture rendered off the main thread: premultiplied RGBA rows, top row first, with a transparent
 /// frame <see cref="Padding"/> pixels wide round it (what an atlas page wants, so the main thread
 /// uploads the rows as they are).
-/// <para>The pixels are native memory, given back by <see cref="Dispose"/> (the art cache does once the
-/// picture is on a page; a finalizer catches one left over). A room's pictures are megabytes of
-/// short-lived arrays: on the managed heap they stay behind as dead large objects, committed and
-/// resident, until the collector compacts, which a room switch cannot afford to wait for.</para>
+/// <para>The pixels are native memory, given back by <see cref="Dispose"/>: the art cache does so once
+/// the picture is on a page, and a finalizer catches one left over (the collector is not told of the
+/// memory, or it would collect early to find pictures that are given back anyway). On the managed heap
+/// a room's pictures were megabytes of short-lived large arrays that stayed committed and resident,
+/// dead, until the collector compacted, which a room switch cannot afford to wait for.</para>
 /// </summary>
 internal sealed unsafe class RasterImage : IDisposable
 {
@@ -34,7 +35,6 @@ internal sealed unsafe class RasterImage : IDisposable
         Padding = padding;
         ByteCount = checked(FramedWidth * FramedHeight * 4);
         _pixels = (byte*)(zeroed ? NativeMemory.AllocZeroed((nuint)ByteCount) : NativeMemory.Alloc((nuint)ByteCount));
-        GC.AddMemoryPressure(ByteCount);
     }
 
     public int Width { get; }
@@ -87,7 +87,6 @@ internal sealed unsafe class RasterImage : IDisposable
         if (p == null) return;
         _pixels = null;
         NativeMemory.Free(p);
-        GC.RemoveMemoryPressure(ByteCount);
     }
 }
 
