@@ -1,5 +1,6 @@
 using Vellumkeep.Audio;
 using Vellumkeep.Content;
+using Vellumkeep.Desktop.Audio;
 using Vellumkeep.Desktop.Hosting;
 using Vellumkeep.Engine.Audio;
 using Vellumkeep.Engine.Core;
@@ -28,7 +29,10 @@ internal static class GameStart
         runtime.Services.Get<IAppLifecycle>()!.Quitting += outside.Dispose;
         Walkthroughs.LocalContent.Install(runtime, settings, options.DataDirectory);
 
-        // The sounds are made in the background once the first frame is drawn.
+        // The sounds are made in the background once the first frame is drawn; music loops rendered
+        // on an earlier run are read back from disk instead.
+        var loops = new LoopDiskCache(LoopDiskCache.DefaultFolder());
+        runtime.Services.Set(new MusicLibrary(loops.Around(MusicBank.Create, SoundBank.SampleRate)));
         GameResources.RegisterSounds(runtime);
 
         GameResources.RegisterScenes(runtime);

@@ -29,8 +29,8 @@ public sealed class MusicLibrary : ILoopSource
     {
     }
 
-    /// <summary>A library with its own renderer (tests count renders with a cheap one).</summary>
-    internal MusicLibrary(Func<string, AudioClip> render) => _render = render;
+    /// <summary>A library with its own renderer (tests count renders with a cheap one; the desktop reads loops it kept on disk).</summary>
+    public MusicLibrary(Func<string, AudioClip> render) => _render = render;
 
     /// <summary>The named loop, rendering it now (on the calling thread) if it is not ready.</summary>
     /// <exception cref="KeyNotFoundException">No loop has that name.</exception>
