@@ -39,16 +39,25 @@ public sealed class LoopDiskCacheTests : IDisposable
     }
 
     [Fact]
-    public void AnotherBuildOfTheGame_DoesNotReadTheLoop_AndStoringItsOwnRemovesTheOldFile()
+    public void AnotherBuildOfTheGame_DoesNotReadTheLoop_AndOnlyTheTwoBuildsUsedLastKeepTheirFiles()
     {
-        new LoopDiskCache(_folder, "build1").Store(Loop("MenuMusic"));
-        var newer = new LoopDiskCache(_folder, "build2");
+        var first = new LoopDiskCache(_folder, "build1");
+        first.Store(Loop("MenuMusic", 100));
+        var second = new LoopDiskCache(_folder, "build2");
+        Assert.Null(second.TryLoad("MenuMusic", 8000));
+        second.Store(Loop("MenuMusic", 200));
+        string build1File = Directory.GetFiles(_folder, "*build1*").Single();
+        File.SetLastWriteTimeUtc(build1File, DateTime.UtcNow.AddHours(-2));
+        File.SetLastWriteTimeUtc(Directory.GetFiles(_folder, "*build2*").Single(), DateTime.UtcNow.AddHours(-1));
+        // Build 1 is used again (the published program beside the one `dotnet run` builds): it stays.
+        Assert.Equal(200, first.TryLoad("MenuMusic", 8000)!.Pcm.Length);
 
-        Assert.Null(newer.TryLoad("MenuMusic", 8000));
-        newer.Store(Loop("MenuMusic", 500));
+        new LoopDiskCache(_folder, "build3").Store(Loop("MenuMusic", 300));
 
-        Assert.Single(Directory.GetFiles(_folder, "MenuMusic-*"));
-        Assert.Equal(1000, newer.TryLoad("MenuMusic", 8000)!.Pcm.Length);
+        Assert.Equal(2, Directory.GetFiles(_folder, "MenuMusic-*").Length);
+        Assert.Null(second.TryLoad("MenuMusic", 8000));
+        Assert.Equal(200, first.TryLoad("MenuMusic", 8000)!.Pcm.Length);
+        Assert.Equal(600, new LoopDiskCache(_folder, "build3").TryLoad("MenuMusic", 8000)!.Pcm.Length);
     }
 
     public static TheoryData<string> Damage => new() { "truncated", "trailing bytes", "empty", "garbage header", "other rate in header", "no frames" };

@@ -10,8 +10,9 @@ namespace Vellumkeep.Desktop.Audio;
 /// is made, three times its own memory; read back, it takes a few milliseconds and only itself. A loop
 /// is a pure function of its name, the sample rate and the game's code, so a file is named by the loop,
 /// the rate and the builds of the two assemblies that make music (their module ids): another build of
-/// the game never reads a file of this one, and storing a loop removes that loop's files of other
-/// builds. Each file holds a small header (magic, format version, rate, channels, frames) and the
+/// the game never reads a file of this one. Two builds' files are kept for each loop, the ones used
+/// last (a file read is marked used): the program as `dotnet run` builds it and as published are two
+/// builds, and a developer's new build replaces the oldest. Each file holds a small header (magic, format version, rate, channels, frames) and the
 /// 16-bit samples as they are. A file that is short, long, or has another header is ignored (and
 /// deleted): the loop is rendered again. Files are written to a temporary name and renamed, so a crash
 /// never leaves half a file under a real name. Safe to use from several threads.
@@ -24,6 +25,8 @@ internal sealed class LoopDiskCache
     private const int Version = 1;
     private const int HeaderBytes = 20;
     private const string Extension = ".pcm";
+    /// <summary>Builds whose files are kept for each loop.</summary>
+    public const int BuildsKept = 2;
 
     private readonly string _folder;
     private readonly string _build;
@@ -92,6 +95,8 @@ internal sealed class LoopDiskCache
             }
             var pcm = GC.AllocateUninitializedArray<short>(frames * channels);
             file.ReadExactly(MemoryMarshal.AsBytes(pcm.AsSpan()));
+            file.Dispose();
+            MarkUsed(path);
             return new AudioClip(name, sampleRate, channels, pcm);
         }
         catch (FileNotFoundException) { return null; }
@@ -129,8 +134,11 @@ internal sealed class LoopDiskCache
                 file.Write(MemoryMarshal.AsBytes(pcm.AsSpan(0, pcm.Length / clip.Channels * clip.Channels)));
             }
             File.Move(temporary, path, overwrite: true);
-            foreach (var old in Directory.EnumerateFiles(_folder, $"{clip.Name}-*{Extension}"))
-                if (!string.Equals(old, path, StringComparison.Ordinal)) Discard(old);
+            // This build's file and the one of the build used last before it stay; older builds' go.
+            var others = new DirectoryInfo(_folder).GetFiles($"{clip.Name}-{clip.SampleRate}-*{Extension}")
+                .Where(f => !string.Equals(f.FullName, Path.GetFullPath(path), StringComparison.Ordinal))
+                .OrderByDescending(f => f.LastWriteTimeUtc);
+            foreach (var old in others.Skip(BuildsKept - 1)) Discard(old.FullName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -141,6 +149,12 @@ internal sealed class LoopDiskCache
 
     // Loop names are the game's own ("MenuMusic", "LoopCalm"); anything else is not made a file name.
     private static bool SafeName(string name) => name.Length is > 0 and <= 64 && name.All(char.IsAsciiLetterOrDigit);
+
+    private static void MarkUsed(string path)
+    {
+        try { File.SetLastWriteTimeUtc(path, DateTime.UtcNow); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
 
     private static void Discard(string path)
     {
