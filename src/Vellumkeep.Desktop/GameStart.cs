@@ -1,5 +1,6 @@
 using Vellumkeep.Audio;
 using Vellumkeep.Content;
+using Vellumkeep.Desktop.Audio;
 using Vellumkeep.Desktop.Hosting;
 using Vellumkeep.Engine.Audio;
 using Vellumkeep.Engine.Core;
@@ -28,7 +29,10 @@ internal static class GameStart
         runtime.Services.Get<IAppLifecycle>()!.Quitting += outside.Dispose;
         Walkthroughs.LocalContent.Install(runtime, settings, options.DataDirectory);
 
-        // The sounds are made in the background once the first frame is drawn.
+        // The sounds are made in the background once the first frame is drawn; music loops rendered
+        // on an earlier run are read back from disk instead.
+        var loops = new LoopDiskCache(LoopDiskCache.DefaultFolder());
+        runtime.Services.Set(new MusicLibrary(loops.Around(MusicBank.Create, SoundBank.SampleRate)));
         GameResources.RegisterSounds(runtime);
 
         GameResources.RegisterScenes(runtime);
@@ -65,6 +69,37 @@ internal static class GameStart
         catch (Exception)
         {
             // Thrown again, and reported, where the registration asks for the scan.
+        }
+    }, null);
+
+    /// <summary>
+    /// Reads the build settings once on the thread pool while the window opens, and a stored-settings
+    /// file of its own (in a fresh temporary folder, removed after), into a log that is thrown away:
+    /// the process's first JSON parse and file checks (types loaded, code prepared) then happen off the
+    /// path to the first frame, and <see cref="Build"/> reads the real files in a millisecond or two,
+    /// reporting what it finds as ever. The player's own settings file is not touched here: opening a
+    /// store may move a damaged file aside, which only the store the game keeps may do.
+    /// </summary>
+    public static void ReadSettingsAhead(LaunchOptions options) => ThreadPool.UnsafeQueueUserWorkItem(_ =>
+    {
+        try
+        {
+            var quiet = new Engine.Diagnostics.Log();
+            _ = BuildSettingsLoader.LoadForProcess(options.Arguments, quiet);
+            var folder = Directory.CreateTempSubdirectory("vellumkeep-warm-");
+            try
+            {
+                File.WriteAllText(Path.Combine(folder.FullName, FileSettingsStore.FileName), "{ \"warm\": 1 }");
+                _ = new FileSettingsStore(folder.FullName, quiet);
+            }
+            finally
+            {
+                folder.Delete(recursive: true);
+            }
+        }
+        catch (Exception)
+        {
+            // Nothing is lost: the game reads its settings when it is built, and reports there.
         }
     }, null);
 

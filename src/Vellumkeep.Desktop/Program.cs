@@ -1,7 +1,10 @@
 using Vellumkeep.Desktop;
 using Vellumkeep.Desktop.Drawing;
 using Vellumkeep.Desktop.Hosting;
+using Vellumkeep.Desktop.Platform;
 using Vellumkeep.Desktop.Walkthroughs;
+
+NativeHeap.MapLargeBlocksApart();
 
 var walkthrough = WalkthroughOptions.Parse(args);
 if (walkthrough.Error != null)
@@ -29,5 +32,9 @@ if (options.ExportSoundsDirectory != null) return SoundExporter.Run(options.Expo
 if (walkthrough.PlaySolutionRoom is int room) return DesktopHost.Run(options, SolutionPlayback.Builder(room));
 // The rooms' scan (reflection over the game's types, each room's solution checked) runs while the
 // window opens; registering them before the first frame then finds it done.
-if (!options.Demo) GameStart.ScanRoomsAhead();
+if (!options.Demo)
+{
+    GameStart.ScanRoomsAhead();
+    GameStart.ReadSettingsAhead(options);
+}
 return DesktopHost.Run(options, GameEntry.Build);

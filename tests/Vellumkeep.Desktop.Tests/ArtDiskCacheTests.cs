@@ -118,4 +118,51 @@ public sealed class ArtDiskCacheTests : IDisposable
         Assert.Equal(255, Alpha(1, 1));
         Assert.Equal((255, 0, 0), (image.Pixels[(11 * 42 + 5) * 4], image.Pixels[(11 * 42 + 5) * 4 + 1], image.Pixels[(11 * 42 + 5) * 4 + 2]));
     }
+
+    [Fact]
+    public void TheStartList_ComesBackInOrder_OnlyForTheWindowSizeItWasWrittenFor()
+    {
+        var cache = new ArtDiskCache(_folder);
+        StartPicture[] pictures = [new("Art/Ui/menu-background.svg", -2, 600, 1000), new("Art/Ui/coin.svg", -4, 64, 64), new("Art/Ui/title plaque.svg", 3, 480, 180)];
+        cache.WriteStartList(-2, pictures);
+
+        Assert.Equal(pictures, cache.ReadStartList(-2));
+        Assert.Empty(cache.ReadStartList(-1));
+        Assert.Empty(new ArtDiskCache(Path.Combine(_folder, "none")).ReadStartList(-2));
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
+    }
+
+    public static TheoryData<string> BadStartLines => new()
+    {
+        "x\t64\t64\tArt/a.svg",
+        "0\t0\t64\tArt/a.svg",
+        "0\t64\t99999\tArt/a.svg",
+        "0\t64\t64",
+        "0\t64\t64\t",
+        "0\t-64\t64\tArt/a.svg",
+        "0\t64\t64\tArt/a.svg\textra",
+    };
+
+    [Theory]
+    [MemberData(nameof(BadStartLines))]
+    public void AStartListLineThatIsNotAnEntry_IsSkipped_AndTheRestIsRead(string bad)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, ArtDiskCache.StartListName), $"vellumkeep start pictures 1 0\n{bad}\n1\t32\t16\tArt/b.svg\n");
+
+        Assert.Equal([new StartPicture("Art/b.svg", 1, 32, 16)], new ArtDiskCache(_folder).ReadStartList(0));
+    }
+
+    [Fact]
+    public void AStartListWithAnotherHeader_OrTooLong_IsNotUsed()
+    {
+        Directory.CreateDirectory(_folder);
+        var path = Path.Combine(_folder, ArtDiskCache.StartListName);
+        File.WriteAllText(path, "some other file 1 0\n1\t32\t16\tArt/b.svg\n");
+        Assert.Empty(new ArtDiskCache(_folder).ReadStartList(0));
+
+        var many = string.Concat(Enumerable.Range(0, ArtDiskCache.StartListLimit + 10).Select(i => $"0\t8\t8\tArt/p{i}.svg\n"));
+        File.WriteAllText(path, "vellumkeep start pictures 1 0\n" + many);
+        Assert.Equal(ArtDiskCache.StartListLimit, new ArtDiskCache(_folder).ReadStartList(0).Count);
+    }
 }

@@ -44,6 +44,16 @@ internal sealed class ArtCache : IDisposable
     // Milliseconds an upload takes per million pixels, a running average (a first guess to start from).
     private double _uploadMsPerMegapixel = 4;
 
+    // The pictures this start asks for first, remembered on disk so the next start renders them ahead.
+    private List<StartPicture>? _startSeen = new();
+    private IReadOnlyList<StartPicture> _startRead = [];
+    private readonly HashSet<(string Path, int Bucket)> _startKeys = new();
+    private readonly HashSet<(string Path, int Bucket)> _startSeenKeys = new();
+    private bool _baseBucketSet;
+
+    /// <summary>Frames from the start during which the pictures asked for are remembered for the next start.</summary>
+    public const int StartFrames = 90;
+
     public ArtCache(GraphicsDevice device, ArtSource source, Log log, int workers, ArtDiskCache? disk = null)
     {
         _device = device;
@@ -61,8 +71,54 @@ internal sealed class ArtCache : IDisposable
     /// <summary>The host's frame counter; pictures drawn or asked for are stamped with it.</summary>
     public long Frame { get; set; }
 
-    /// <summary>The scale step of the plain 1:1 design pixel at the window's current size.</summary>
-    public int BaseBucket { get; set; }
+    /// <summary>
+    /// The scale step of the plain 1:1 design pixel at the window's current size. The first time it is
+    /// set, the pictures the last start asked for first at this size (kept on disk beside the rendered
+    /// pictures) are asked for ahead: the workers read them while the scene is built and its first
+    /// frame drawn, so the menu's pictures are there when the menu is.
+    /// </summary>
+    public int BaseBucket
+    {
+        get => _baseBucket;
+        set
+        {
+            _baseBucket = value;
+            if (_baseBucketSet) return;
+            _baseBucketSet = true;
+            if (_disk != null) RequestStartPictures(_disk.ReadStartList(value));
+        }
+    }
+
+    private int _baseBucket;
+
+    private void RequestStartPictures(IReadOnlyList<StartPicture> pictures)
+    {
+        _startRead = pictures;
+        foreach (var p in pictures)
+        {
+            if (p.Bucket < MinBucket || p.Bucket > MaxBucket || !_source.Contains(p.Path) || !_startKeys.Add((p.Path, p.Bucket))) continue;
+            if (!_entries.TryGetValue(p.Path, out var list)) _entries[p.Path] = list = new List<ArtEntry>(2);
+            if (list.Exists(e => !e.Dropped && e.Bucket == p.Bucket)) continue;
+            Request(list, p.Path, p.Bucket, p.FallbackWidth, p.FallbackHeight, urgent: false);
+        }
+    }
+
+    private void RememberStart(string path, int bucket, float fallbackWidth, float fallbackHeight)
+    {
+        if (_startSeen!.Count >= ArtDiskCache.StartListLimit || !_startSeenKeys.Add((path, bucket))) return;
+        _startSeen.Add(new StartPicture(path, bucket, (int)Math.Clamp(fallbackWidth, 1, ArtRasterizer.MaxSide), (int)Math.Clamp(fallbackHeight, 1, ArtRasterizer.MaxSide)));
+    }
+
+    /// <summary>Once the start's first frames are past: the pictures they asked for go to disk for the next start (off this thread).</summary>
+    private void FinishStartList()
+    {
+        var seen = _startSeen!;
+        _startSeen = null;
+        if (_disk == null || seen.SequenceEqual(_startRead)) return;
+        var disk = _disk;
+        int bucket = _baseBucket;
+        ThreadPool.UnsafeQueueUserWorkItem(_ => disk.WriteStartList(bucket, seen), null);
+    }
 
     /// <summary>
     /// True when the frame being drawn, or the last one drawn, left a picture out or drew it at another
@@ -122,6 +178,9 @@ internal sealed class ArtCache : IDisposable
         }
         var best = exact ?? (above != null && above.Bucket <= want + StepsPerDoubling ? above : null);
         if (best == null && !requested) Request(list, path, want, fallbackWidth, fallbackHeight, urgent: true);
+        // Remembered for the next start: what this one had to wait for, and what it was given ahead from the list.
+        if (_startSeen != null && Frame <= StartFrames && (best == null || _startKeys.Contains((path, want))))
+            RememberStart(path, want, fallbackWidth, fallbackHeight);
         if (best == null) StandInsShown = true;
         best ??= below ?? above;
         if (best == null) { entry = null!; return false; }
@@ -250,6 +309,8 @@ internal sealed class ArtCache : IDisposable
                 // What an upload costs here, learnt as they go (a new page's texture included).
                 if (pixels >= 4096) _uploadMsPerMegapixel += 0.2 * ((clock.Elapsed.TotalMilliseconds - before) * 1e6 / pixels - _uploadMsPerMegapixel);
             }
+            // Its pixels are on the page now (or no longer wanted): their memory goes back at once.
+            e.Image?.Dispose();
             e.Image = null;
             if (budget is { } limit && clock.Elapsed > limit) break;
         }
@@ -325,6 +386,7 @@ internal sealed class ArtCache : IDisposable
     /// <summary>Frees what is no longer needed; cheap, call once a frame. True when the game's unload request was carried out.</summary>
     public bool Collect()
     {
+        if (_startSeen != null && Frame > StartFrames) FinishStartList();
         bool unload = _unloadAtFrame >= 0 && Frame >= _unloadAtFrame;
         if (!unload && Frame % 120 != 0) return false;
         if (unload) _unloadAtFrame = -1;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using Vellumkeep.Engine.Rendering;
@@ -61,6 +62,7 @@ internal sealed class ArtDiskCache
     {
         if (_off) return null;
         var path = Path.Combine(_folder, key);
+        RasterImage? image = null;
         try
         {
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
@@ -74,27 +76,30 @@ internal sealed class ArtDiskCache
                 Discard(path);
                 return null;
             }
-            int length = (width + 2 * padding) * (height + 2 * padding) * 4;
-            var pixels = new byte[length];
+            image = new RasterImage(width, height, padding, zeroed: false);
+            int length = image.ByteCount;
             using var inflate = new ZLibStream(file, CompressionMode.Decompress);
             // Exactly the pixels, and nothing after them.
-            if (inflate.ReadAtLeast(pixels, length, throwOnEndOfStream: false) != length || inflate.ReadByte() != -1)
+            if (inflate.ReadAtLeast(image.Pixels, length, throwOnEndOfStream: false) != length || inflate.ReadByte() != -1)
             {
                 inflate.Dispose();
+                image.Dispose();
                 Discard(path);
                 return null;
             }
-            return new RasterImage(width, height, pixels, padding);
+            return image;
         }
         catch (FileNotFoundException) { return null; }
         catch (DirectoryNotFoundException) { return null; }
         catch (InvalidDataException)
         {
+            image?.Dispose();
             Discard(path);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            image?.Dispose();
             return null;
         }
     }
@@ -118,7 +123,7 @@ internal sealed class ArtDiskCache
                 BitConverter.TryWriteBytes(header[16..], image.Padding);
                 file.Write(header);
                 using (var deflate = new ZLibStream(file, CompressionLevel.Fastest, leaveOpen: true))
-                    deflate.Write(image.Pixels, 0, image.FramedWidth * image.FramedHeight * 4);
+                    deflate.Write(image.Pixels);
                 file.Flush();
             }
             File.Move(temporary, path, overwrite: true);
@@ -130,9 +135,77 @@ internal sealed class ArtDiskCache
         }
     }
 
+    /// <summary>The file that names the pictures a start asked for first.</summary>
+    public const string StartListName = "start-pictures.txt";
+    private const string StartListHeader = "vellumkeep start pictures 1";
+    /// <summary>At most this many pictures are remembered (a start shows a few dozen).</summary>
+    public const int StartListLimit = 256;
+
+    /// <summary>
+    /// The pictures the last start asked for first, as it wrote them with
+    /// <see cref="WriteStartList"/> for a window whose plain scale step was <paramref name="baseBucket"/>;
+    /// empty when there is no list, it was written for another window size, or it cannot be read.
+    /// A line that is not a sane entry is skipped (the caller still checks each path is a picture of
+    /// the game's).
+    /// </summary>
+    public IReadOnlyList<StartPicture> ReadStartList(int baseBucket)
+    {
+        if (_off) return [];
+        var pictures = new List<StartPicture>();
+        try
+        {
+            var path = Path.Combine(_folder, StartListName);
+            var info = new FileInfo(path);
+            if (!info.Exists || info.Length > 64 * 1024) return [];
+            using var reader = new StreamReader(path);
+            if (reader.ReadLine() != string.Create(CultureInfo.InvariantCulture, $"{StartListHeader} {baseBucket}")) return [];
+            while (reader.ReadLine() is { } line && pictures.Count < StartListLimit)
+            {
+                var parts = line.Split('\t');
+                if (parts.Length == 4 && int.TryParse(parts[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int bucket)
+                    && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                    && int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && w is > 0 and <= ArtRasterizer.MaxSide && h is > 0 and <= ArtRasterizer.MaxSide
+                    && parts[3].Length is > 0 and < 512)
+                    pictures.Add(new StartPicture(parts[3], bucket, w, h));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+        return pictures;
+    }
+
+    /// <summary>Writes the list <see cref="ReadStartList"/> gives back (to a temporary name, then renamed); failures are quiet.</summary>
+    public void WriteStartList(int baseBucket, IReadOnlyList<StartPicture> pictures)
+    {
+        if (_off) return;
+        var path = Path.Combine(_folder, StartListName);
+        var temporary = path + "." + Environment.ProcessId + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(_folder);
+            using (var writer = new StreamWriter(temporary))
+            {
+                writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{StartListHeader} {baseBucket}"));
+                foreach (var p in pictures.Take(StartListLimit))
+                    if (!p.Path.Contains('\n') && !p.Path.Contains('\t'))
+                        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{p.Bucket}\t{p.FallbackWidth}\t{p.FallbackHeight}\t{p.Path}"));
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temporary); } catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
     private static void Discard(string path)
     {
         try { File.Delete(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }
+
+/// <summary>A picture a start asked for: its art path, scale step and the sprite's size (for a placeholder).</summary>
+internal readonly record struct StartPicture(string Path, int Bucket, int FallbackWidth, int FallbackHeight);

@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -7,12 +9,85 @@ namespace Vellumkeep.Desktop.Drawing;
 /// <summary>
 /// A picture rendered off the main thread: premultiplied RGBA rows, top row first, with a transparent
 /// frame <see cref="Padding"/> pixels wide round it (what an atlas page wants, so the main thread
-/// uploads the array as it is).
+/// uploads the rows as they are).
+/// <para>The pixels are native memory, given back by <see cref="Dispose"/>: the art cache does so once
+/// the picture is on a page, and a finalizer catches one left over (the collector is not told of the
+/// memory, or it would collect early to find pictures that are given back anyway). On the managed heap
+/// a room's pictures were megabytes of short-lived large arrays that stayed committed and resident,
+/// dead, until the collector compacted, which a room switch cannot afford to wait for.</para>
 /// </summary>
-internal sealed record RasterImage(int Width, int Height, byte[] Pixels, int Padding = 0)
+internal sealed unsafe class RasterImage : IDisposable
 {
+    // Rows go to the texture through one small managed buffer (the texture API takes arrays).
+    private const int StagingBytes = 256 * 1024;
+    [ThreadStatic] private static byte[]? _staging;
+
+    private byte* _pixels;
+
+    /// <param name="zeroed">False when every byte is written before it is read (a picture read back from disk).</param>
+    public RasterImage(int width, int height, int padding = 0, bool zeroed = true)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ArgumentOutOfRangeException.ThrowIfNegative(padding);
+        Width = width;
+        Height = height;
+        Padding = padding;
+        ByteCount = checked(FramedWidth * FramedHeight * 4);
+        _pixels = (byte*)(zeroed ? NativeMemory.AllocZeroed((nuint)ByteCount) : NativeMemory.Alloc((nuint)ByteCount));
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public int Padding { get; }
     public int FramedWidth => Width + 2 * Padding;
     public int FramedHeight => Height + 2 * Padding;
+    public int ByteCount { get; }
+
+    /// <summary>The framed rows, four bytes a pixel.</summary>
+    public Span<byte> Pixels
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(_pixels == null, this);
+            return new Span<byte>(_pixels, ByteCount);
+        }
+    }
+
+    internal nint Address => (nint)_pixels;
+
+    /// <summary>Writes the framed picture into <paramref name="texture"/> with its top-left corner at (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    public void UploadTo(Texture2D texture, int x, int y)
+    {
+        var pixels = Pixels;
+        int rowBytes = FramedWidth * 4;
+        var staging = _staging ??= new byte[StagingBytes];
+        int rowsPerBand = Math.Max(1, StagingBytes / rowBytes);
+        if (rowBytes > staging.Length) staging = _staging = new byte[rowBytes];
+        for (int top = 0; top < FramedHeight; top += rowsPerBand)
+        {
+            int rows = Math.Min(rowsPerBand, FramedHeight - top);
+            int bytes = rows * rowBytes;
+            pixels.Slice(top * rowBytes, bytes).CopyTo(staging);
+            texture.SetData(0, new Rectangle(x, y + top, FramedWidth, rows), staging, 0, bytes);
+        }
+    }
+
+    public void Dispose()
+    {
+        Free();
+        GC.SuppressFinalize(this);
+    }
+
+    ~RasterImage() => Free();
+
+    private void Free()
+    {
+        var p = _pixels;
+        if (p == null) return;
+        _pixels = null;
+        NativeMemory.Free(p);
+    }
 }
 
 /// <summary>
@@ -43,28 +118,28 @@ internal static class ArtRasterizer
         });
     }
 
-    /// <summary>Draws straight into a new managed array (zeroed: the frame stays transparent), with no copy.</summary>
+    /// <summary>Draws straight into the picture's own zeroed memory (the frame stays transparent), with no copy.</summary>
     private static RasterImage Draw(int width, int height, int padding, Action<SKCanvas> draw)
     {
-        int fw = width + 2 * padding, fh = height + 2 * padding;
-        var pixels = new byte[fw * fh * 4];
-        var info = new SKImageInfo(fw, fh, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        var image = new RasterImage(width, height, padding);
         try
         {
-            using var surface = SKSurface.Create(info, pin.AddrOfPinnedObject(), fw * 4)
+            int fw = image.FramedWidth, fh = image.FramedHeight;
+            var info = new SKImageInfo(fw, fh, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var surface = SKSurface.Create(info, image.Address, fw * 4)
                                 ?? throw new InvalidOperationException("no drawing surface for the picture");
             var canvas = surface.Canvas;
             canvas.Translate(padding, padding);
             canvas.ClipRect(new SKRect(0, 0, width, height));
             draw(canvas);
             canvas.Flush();
+            return image;
         }
-        finally
+        catch
         {
-            pin.Free();
+            image.Dispose();
+            throw;
         }
-        return new RasterImage(width, height, pixels, padding);
     }
 
     public static (int Width, int Height) PixelSize(float svgWidth, float svgHeight, float scale)

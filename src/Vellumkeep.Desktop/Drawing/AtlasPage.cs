@@ -101,13 +101,12 @@ internal sealed class AtlasPage : IDisposable
 
     /// <summary>
     /// Uploads a picture with its transparent one-pixel frame, so linear filtering never bleeds a
-    /// neighbour in. The worker rendered the frame in already: the array goes to the texture as it is.
+    /// neighbour in. The worker rendered the frame in already: its rows go to the texture as they are.
     /// </summary>
     public void Upload(Point at, RasterImage image)
     {
         if (image.Padding != Padding) throw new ArgumentException($"A picture for a page is rendered with a {Padding}-pixel frame.", nameof(image));
-        int w = image.FramedWidth, h = image.FramedHeight;
-        Texture.SetData(0, new Rectangle(at.X - Padding, at.Y - Padding, w, h), image.Pixels, 0, w * h * 4);
+        image.UploadTo(Texture, at.X - Padding, at.Y - Padding);
     }
 
     private void WriteCorner()

@@ -11,7 +11,9 @@ namespace Vellumkeep.Audio;
 /// function of its name, so it sounds the same). Safe to use from several threads: a loop asked for
 /// twice at once is rendered once, and <see cref="Prefetch"/> renders on the thread pool so that a
 /// room's loop is ready before the room opens. A clip already handed out stays valid after the
-/// library lets it go; only the library's own reference is dropped.
+/// library lets it go; only the library's own reference is dropped. Loops render one at a time, in
+/// the order they were asked for: each needs tens of megabytes while it is made, and at start-up the
+/// menu music and the last room's loop would otherwise be made at once, on top of the effects.
 /// </summary>
 public sealed class MusicLibrary : ILoopSource
 {
@@ -21,20 +23,21 @@ public sealed class MusicLibrary : ILoopSource
     private readonly ConcurrentDictionary<string, Lazy<AudioClip>> _clips = new(StringComparer.Ordinal);
     private readonly LinkedList<string> _recent = new();
     private readonly Func<string, AudioClip> _render;
+    private readonly object _oneAtATime = new();
 
     public MusicLibrary() : this(MusicBank.Create)
     {
     }
 
-    /// <summary>A library with its own renderer (tests count renders with a cheap one).</summary>
-    internal MusicLibrary(Func<string, AudioClip> render) => _render = render;
+    /// <summary>A library with its own renderer (tests count renders with a cheap one; the desktop reads loops it kept on disk).</summary>
+    public MusicLibrary(Func<string, AudioClip> render) => _render = render;
 
     /// <summary>The named loop, rendering it now (on the calling thread) if it is not ready.</summary>
     /// <exception cref="KeyNotFoundException">No loop has that name.</exception>
     public AudioClip Get(string name)
     {
         if (!MusicBank.Contains(name)) throw new KeyNotFoundException($"There is no music loop named '{name}'.");
-        var lazy = _clips.GetOrAdd(name, n => new Lazy<AudioClip>(() => _render(n), LazyThreadSafetyMode.ExecutionAndPublication));
+        var lazy = _clips.GetOrAdd(name, n => new Lazy<AudioClip>(() => Render(n), LazyThreadSafetyMode.ExecutionAndPublication));
         Touch(name);
         return lazy.Value;
     }
@@ -50,9 +53,14 @@ public sealed class MusicLibrary : ILoopSource
     {
         if (!MusicBank.Contains(name)) return Task.FromException<AudioClip>(new KeyNotFoundException($"There is no music loop named '{name}'."));
         // Counted as asked for now, so a prefetch pushes out the oldest loop at once rather than when it finishes.
-        _clips.GetOrAdd(name, n => new Lazy<AudioClip>(() => _render(n), LazyThreadSafetyMode.ExecutionAndPublication));
+        _clips.GetOrAdd(name, n => new Lazy<AudioClip>(() => Render(n), LazyThreadSafetyMode.ExecutionAndPublication));
         Touch(name);
         return Task.Run(() => Get(name));
+    }
+
+    private AudioClip Render(string name)
+    {
+        lock (_oneAtATime) return _render(name);
     }
 
     private void Touch(string name)

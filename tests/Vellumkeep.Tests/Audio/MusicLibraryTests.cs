@@ -51,6 +51,26 @@ public class MusicLibraryTests
         Assert.Equal(16, playing.Pcm.Length);
         await Assert.ThrowsAsync<KeyNotFoundException>(() => library.Prefetch("NoSuchLoop"));
     }
+
+    [Fact]
+    public async Task LoopsAskedForAtOnce_RenderOneAtATime()
+    {
+        int running = 0, most = 0;
+        var library = new MusicLibrary(name =>
+        {
+            int now = Interlocked.Increment(ref running);
+            lock (this) most = Math.Max(most, now);
+            Thread.Sleep(30);
+            Interlocked.Decrement(ref running);
+            return new AudioClip(name, 8000, 2, new short[16]);
+        });
+
+        await Task.WhenAll(library.Prefetch(MusicBank.MenuMusic), library.Prefetch(MusicBank.LoopCalm),
+            Task.Run(() => library.Get(MusicBank.LoopCave)));
+
+        Assert.Equal(1, most);
+        Assert.True(library.IsReady(MusicBank.MenuMusic) && library.IsReady(MusicBank.LoopCalm) && library.IsReady(MusicBank.LoopCave));
+    }
 }
 
 /// <summary>The start-up sound work is reported settled only once every effect and the menu music are made.</summary>

@@ -61,30 +61,44 @@ public sealed class Song
     public float[] Render(int sampleRate)
     {
         // The reverb listens in mono (it sums its inputs), so its send bus is mono too.
-        return RenderMix(sampleRate, new float[LoopFrames(sampleRate)]);
+        var mix = new float[LoopFrames(sampleRate) * 2];
+        RenderMix(sampleRate, mix, new float[LoopFrames(sampleRate)]);
+        return mix;
     }
 
     /// <summary>
     /// <see cref="Render"/> as 16-bit samples (<see cref="AudioClip.ToPcm(float)"/>), without a second
-    /// float copy: the send bus lives in the result's memory until the mix is written into it.
+    /// float copy: the send bus lives in the result's memory until the mix is written into it. The float
+    /// mix itself (twice the result's size) is native memory, given back the moment the loop is written:
+    /// on the managed heap it would stay behind as a dead large array until the collector compacts.
     /// </summary>
-    public short[] RenderPcm(int sampleRate)
+    public unsafe short[] RenderPcm(int sampleRate)
     {
         int loopFrames = LoopFrames(sampleRate);
         var pcm = new short[loopFrames * 2];
-        var mix = RenderMix(sampleRate, MemoryMarshal.Cast<short, float>(pcm.AsSpan()));
-        for (int i = 0; i < mix.Length; i++) pcm[i] = AudioClip.ToPcm(mix[i]);
+        nuint count = (nuint)loopFrames * 2;
+        var memory = (float*)NativeMemory.AllocZeroed(count, sizeof(float));
+        try
+        {
+            var mix = new Span<float>(memory, loopFrames * 2);
+            RenderMix(sampleRate, mix, MemoryMarshal.Cast<short, float>(pcm.AsSpan()));
+            for (int i = 0; i < mix.Length; i++) pcm[i] = AudioClip.ToPcm(mix[i]);
+        }
+        finally
+        {
+            NativeMemory.Free(memory);
+        }
         return pcm;
     }
 
     private int LoopFrames(int sampleRate) => (int)Math.Round(LengthSeconds * sampleRate);
 
+    /// <param name="mix">The loop's interleaved stereo frames, all zero; the result is left in it.</param>
     /// <param name="send">The reverb's send bus, one frame a sample, all zero.</param>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private float[] RenderMix(int sampleRate, Span<float> send)
+    private void RenderMix(int sampleRate, Span<float> mix, Span<float> send)
     {
         int loopFrames = LoopFrames(sampleRate);
-        var mix = new float[loopFrames * 2];
         foreach (var track in _tracks) RenderTrack(track, sampleRate, mix, send, loopFrames);
         AddLoopedReverb(mix, send, sampleRate, loopFrames);
         Loops.RemoveDc(mix, 2, sampleRate);
@@ -98,13 +112,12 @@ public sealed class Song
             if (peak > ceiling) SampleOps.Gain(mix, ceiling / peak);
         }
         else SampleOps.NormalizePeak(mix);
-        return mix;
     }
 
     // Each note is rendered into a small scratch buffer and mixed in at its place; what rings on
     // past the loop's end wraps round onto its start, as it would when the loop plays again.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void RenderTrack(Track track, int sampleRate, float[] mix, Span<float> send, int loopFrames)
+    private void RenderTrack(Track track, int sampleRate, Span<float> mix, Span<float> send, int loopFrames)
     {
         var random = new Noise(track.Seed * 7919 + 17);
         var (panLeft, panRight) = SampleOps.PanGains(track.Pan);
@@ -152,7 +165,7 @@ public sealed class Song
     // pass is the one the end of the previous pass leaves behind. It runs a block at a time into a
     // small scratch pair, so a minute-long loop needs no second copy of itself.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void AddLoopedReverb(float[] mix, Span<float> send, int sampleRate, int loopFrames)
+    private void AddLoopedReverb(Span<float> mix, Span<float> send, int sampleRate, int loopFrames)
     {
         if (ReverbLevel <= 0) return;
         const int block = 4096;
