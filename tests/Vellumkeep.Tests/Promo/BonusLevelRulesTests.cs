@@ -67,8 +67,20 @@ public class BonusLevelRulesTests
         Assert.False(g.Object("ArrowRed").ActiveSelf);
 
         Throw(g, "Yellow", "Yellow");
-        g.Host.RunSeconds(0.6f);
 
+        // The fourth is seen to land and the miss is heard before anything comes back.
+        g.Host.RunSeconds(0.5f);
+        Assert.True(Target(g).IsShowingMiss);
+        Assert.Contains("Error", g.Sounds);
+        foreach (var colour in PromoLevel01.ColourNames)
+        {
+            Assert.True(g.Object("Landed" + colour).ActiveSelf);
+            Assert.False(g.Object("Arrow" + colour).ActiveSelf);
+        }
+
+        g.Host.RunSeconds(PromoLevel01TargetController.MISS_PAUSE);
+        Assert.False(Target(g).IsShowingMiss);
+        Assert.Equal(PromoLevel01.TargetAt.Y, g.Object("Target").Transform.LocalPosition.Y, 3);
         Assert.Equal(0, Target(g).countArrowsInTarget);
         foreach (var colour in PromoLevel01.ColourNames)
         {
