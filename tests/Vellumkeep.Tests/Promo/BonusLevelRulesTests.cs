@@ -170,6 +170,8 @@ public class BonusLevelRulesTests
         Assert.Equal(2, OnBoard(g));
         Assert.Equal(PromoLevel02Controller.stackCount - 2, Board(g).itemsOnStack.Count);
         Assert.False(g.Player.Check(Vellumkeep.Levels.Solutions.Condition.Tappable("FruitCrate")));
+        // Nor does it still look like a button.
+        Assert.EndsWith("crate-used.svg", g.Object("FruitCrate").GetComponent<SpriteRenderer>()!.Sprite!.Path);
     }
 
     [Fact]
