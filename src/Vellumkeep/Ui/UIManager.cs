@@ -409,8 +409,8 @@ public class UIManager : Script
     protected override void Update()
     {
         if (!Input.GetKeyDown("Escape")) return;
-        // A full-screen video is on top of everything and stops game time, so windows cannot fade in
-        // under it: Esc closes a walkthrough and is left to a rewarded advert's own close button.
+        // A full-screen video is on top of everything and stops game time: Esc closes a walkthrough and
+        // is left to a rewarded advert's own close button, so nothing opens unseen under the video.
         if (WalkthroughPlayer.Current is { } walkthrough) { walkthrough.Close(null); return; }
         if (AdsManager.Instance is { IsShowingRewardedVideo: true }) return;
         // The code keypad takes Esc for its own close key while it is out.

@@ -8,6 +8,9 @@ namespace Vellumkeep.Ui;
 /// target first kills the fades already running on it, so the newest fade always wins and an older
 /// fade's completion can never undo it (a window covered and uncovered within half a second, a page
 /// switched to itself). With reduced motion on, every fade takes a shorter time.
+/// <para>The fades run on the real clock, as the advert cards do: a rewarded video stops game time the
+/// moment it comes up, and the window it was started from closes under it; on game time that window
+/// and the dark hover would stay frozen mid-fade behind the card until the video ended.</para>
 /// </summary>
 internal static class UiFades
 {
@@ -16,14 +19,14 @@ internal static class UiFades
     public static void FadeTo(CanvasGroup group, float alpha, float duration = Duration, Action? onComplete = null)
     {
         group.DOKill();
-        var t = group.DOFade(alpha, Game.GameOptions.For(group.Runtime).FadeSeconds(duration));
+        var t = group.DOFade(alpha, Game.GameOptions.For(group.Runtime).FadeSeconds(duration)).SetUpdate(true);
         if (onComplete != null) t.OnComplete(onComplete);
     }
 
     public static void FadeTo(Graphic graphic, float alpha, float duration = Duration, Action? onComplete = null)
     {
         graphic.DOKill();
-        var t = graphic.DOFade(alpha, Game.GameOptions.For(graphic.Runtime).FadeSeconds(duration));
+        var t = graphic.DOFade(alpha, Game.GameOptions.For(graphic.Runtime).FadeSeconds(duration)).SetUpdate(true);
         if (onComplete != null) t.OnComplete(onComplete);
     }
 

@@ -67,8 +67,20 @@ public class BonusLevelRulesTests
         Assert.False(g.Object("ArrowRed").ActiveSelf);
 
         Throw(g, "Yellow", "Yellow");
-        g.Host.RunSeconds(0.6f);
 
+        // The fourth is seen to land and the miss is heard before anything comes back.
+        g.Host.RunSeconds(0.5f);
+        Assert.True(Target(g).IsShowingMiss);
+        Assert.Contains("Error", g.Sounds);
+        foreach (var colour in PromoLevel01.ColourNames)
+        {
+            Assert.True(g.Object("Landed" + colour).ActiveSelf);
+            Assert.False(g.Object("Arrow" + colour).ActiveSelf);
+        }
+
+        g.Host.RunSeconds(PromoLevel01TargetController.MISS_PAUSE);
+        Assert.False(Target(g).IsShowingMiss);
+        Assert.Equal(PromoLevel01.TargetAt.Y, g.Object("Target").Transform.LocalPosition.Y, 3);
         Assert.Equal(0, Target(g).countArrowsInTarget);
         foreach (var colour in PromoLevel01.ColourNames)
         {
@@ -158,6 +170,8 @@ public class BonusLevelRulesTests
         Assert.Equal(2, OnBoard(g));
         Assert.Equal(PromoLevel02Controller.stackCount - 2, Board(g).itemsOnStack.Count);
         Assert.False(g.Player.Check(Vellumkeep.Levels.Solutions.Condition.Tappable("FruitCrate")));
+        // Nor does it still look like a button.
+        Assert.EndsWith("crate-used.svg", g.Object("FruitCrate").GetComponent<SpriteRenderer>()!.Sprite!.Path);
     }
 
     [Fact]
@@ -256,6 +270,36 @@ public class BonusLevelRulesTests
         Assert.Equal(start.Y, mallet.Transform.Position.Y, 3);
         Assert.True(mallet.ActiveSelf);
         Assert.DoesNotContain("Blow", g.Sounds);
+    }
+
+    /// <summary>
+    /// The mallet held at <paramref name="grabX"/> along it (its own units: its head is at
+    /// <see cref="PromoLevel02Rolling.HEAD_X"/>, its handle's end at about −0.65) and let go with that
+    /// point <paramref name="dropX"/> to the right of the watermelon's centre (the watermelon is 1.2 wide).
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, true)]                             // its middle on the watermelon
+    [InlineData(PromoLevel02Rolling.HEAD_X, 0f, true)]     // its head on the watermelon, as one swings a mallet
+    [InlineData(PromoLevel02Rolling.HEAD_X, -0.3f, true)]  // the head on the watermelon's left half
+    [InlineData(PromoLevel02Rolling.HEAD_X, -1.1f, false)] // the head beside the watermelon
+    [InlineData(-0.65f, 0f, false)]                        // only the handle's end on it
+    public void Bonus2_TheMalletCracksTheWatermelon_WhenItsHeadOrMiddleIsDroppedOnIt(float grabX, float dropX, bool cracks)
+    {
+        using var g = new BonusGame();
+        g.Enter(2);
+        var steps = PromoLevel02Solution.Steps.Steps;
+        // Everything up to the watermelon on the table.
+        g.Play(Vellumkeep.Levels.Solutions.Solution.Bonus(2, steps.Take(4).ToArray()));
+        var mallet = g.Object("Mallet");
+        var start = mallet.Transform.Position;
+        var melon = g.Object("TableWatermelon").Transform.Position;
+
+        g.Host.DragWorld(start + new Vector3(grabX, 0, 0), new Vector3(melon.X + dropX, melon.Y, 0), 20);
+        g.Host.RunSeconds(1f);
+
+        Assert.Equal(cracks, g.Object("Key").ActiveSelf);
+        Assert.Equal(cracks, g.Sounds.Contains("Blow"));
+        if (!cracks) Assert.Equal(start.X, mallet.Transform.Position.X, 3);
     }
 
     [Fact]

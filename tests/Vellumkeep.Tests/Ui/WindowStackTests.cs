@@ -59,6 +59,27 @@ public class WindowStackTests
     }
 
     [Fact]
+    public void RewardedWindow_ClosedAsTheVideoStopsGameTime_FinishesItsFadeAndTheHoversUnderTheCard()
+    {
+        using var g = new UiTestGame();
+        g.Ui.ShowWindow(Rewarded);
+        g.Run(1);
+        var rewarded = g.Window<UIRewardedWindow>(Rewarded);
+        double gameTime = g.Runtime.Time.Time;
+
+        // The video card stops game time as it comes up, before the window closes under it.
+        g.Runtime.Time.TimeScale = 0f;
+        rewarded.ShowRewardedVideo();
+        g.Run(0.6f);
+
+        Assert.Equal(gameTime, g.Runtime.Time.Time);
+        Assert.Equal(0f, rewarded.canvasGroup!.Alpha, 3);
+        Assert.False(rewarded.SceneObject.ActiveSelf);
+        Assert.False(rewarded.visible);
+        Assert.False(Hover(g).SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void ShopOverRewarded_PlainClose_ShowsTheRewardedWindowAgain_HoverUntouched()
     {
         using var g = new UiTestGame();

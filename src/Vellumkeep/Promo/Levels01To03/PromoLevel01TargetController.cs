@@ -2,13 +2,16 @@ using System.Numerics;
 using Vellumkeep.Content;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Rendering;
+using Vellumkeep.Engine.Tweening;
 
 namespace Vellumkeep.Promo.Levels01To03;
 
 /// <summary>
 /// Bonus 1, arrows on a target: pick an arrow, then tap the circling sight to throw it there. Each
 /// colour must land on its own spot; whether they did shows only once all four are thrown: all on
-/// their spots opens the door, otherwise every arrow comes back to the rack for another try.
+/// their spots opens the door, otherwise the four stay where they struck for a moment (the target
+/// jolts, the miss sounds) so the player sees the fourth land and the miss, and then every arrow
+/// comes back to the rack for another try.
 /// </summary>
 public class PromoLevel01TargetController : Script
 {
@@ -18,6 +21,12 @@ public class PromoLevel01TargetController : Script
     public PromoLevel01Aim? aim;
     public SpriteRenderer? door;
     public int countArrowsInTarget;
+
+    /// <summary>Seconds a missed set stays on the target before the arrows come back.</summary>
+    public const float MISS_PAUSE = 1f;
+
+    /// <summary>True while a missed set is on show, before the arrows come back.</summary>
+    public bool IsShowingMiss { get; private set; }
 
     public void ActiveArrow(PromoLevel01Arrow arrow)
     {
@@ -70,6 +79,17 @@ public class PromoLevel01TargetController : Script
             PromoWin.FadeDoor(door, 1f);
             return;
         }
+        IsShowingMiss = true;
+        AudioManager.Instance?.PlaySound("Error");
+        var target = arrowsInTarget.Length > 0 ? arrowsInTarget[0]?.Transform.Parent : null;
+        target?.DOShakePosition(0.4f, 0.06f);
+        Invoke(nameof(ResetArrows), ResetArrows, MISS_PAUSE);
+    }
+
+    /// <summary>Every arrow back in the rack and none on the target, as at the start.</summary>
+    public void ResetArrows()
+    {
+        IsShowingMiss = false;
         countArrowsInTarget = 0;
         for (int i = 0; i < arrowsInTarget.Length; i++)
         {

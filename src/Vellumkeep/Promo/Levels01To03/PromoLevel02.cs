@@ -21,6 +21,8 @@ public static class PromoLevel02
     private static readonly Sprite Floor = KitArt.FloorStrip;
     private static readonly Sprite Table = PromoArt.Level(Id, "table.svg", 320, 200);
     private static readonly Sprite Crate = PromoArt.Level(Id, "crate.svg", 110, 90);
+    /// <summary>The crate once its board is out: no play badge asking for another tap.</summary>
+    private static readonly Sprite CrateUsed = PromoArt.Level(Id, "crate-used.svg", 110, 90);
     private static readonly Sprite BoardPanel = PromoArt.Level(Id, "board.svg", 480, 480);
     private static readonly Sprite Cell = PromoArt.Level(Id, "cell.svg", 100, 100);
     private static readonly Sprite TableWatermelon = PromoArt.Level(Id, "watermelon.svg", 120, 100);
@@ -87,6 +89,7 @@ public static class PromoLevel02
         var crate = level.Touchable("FruitCrate", Crate, CrateAt, PromoLevelBuilder.ObjectLayer);
         var button = crate.AddComponent<PromoLevel02Button>();
         button.board = boardPanel;
+        button.usedSprite = CrateUsed;
 
         var watermelon = level.Picture("TableWatermelon", TableWatermelon, WatermelonAt, PromoLevelBuilder.ObjectLayer);
         watermelon.SetActive(false);

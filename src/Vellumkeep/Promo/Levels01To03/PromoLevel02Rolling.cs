@@ -10,7 +10,8 @@ namespace Vellumkeep.Promo.Levels01To03;
 /// <summary>
 /// Bonus 2: the mallet. Dropped on the watermelon once the board is won, it swings and cracks the
 /// watermelon open, and the key inside shows; dropped anywhere else (or before the watermelon is on
-/// the table) it goes back to where it lay.
+/// the table) it goes back to where it lay. It counts as on the watermelon when its middle or its head
+/// is within <see cref="REACH"/> of the watermelon's centre: a player puts the head where it is to strike.
 /// </summary>
 public class PromoLevel02Rolling : FreeDragBehaviours
 {
@@ -19,6 +20,8 @@ public class PromoLevel02Rolling : FreeDragBehaviours
     /// <summary>Where the mallet swings from, and its wind-up and strike angles.</summary>
     public static readonly Vector3 SwingAt = new(-1.24f, 0.83f, -0.03f);
     public const float WIND_UP = -155f, STRIKE = -105f, SWING = 0.3f;
+    /// <summary>The head's centre along the mallet, in its own units (the picture's head is on the right).</summary>
+    public const float HEAD_X = 0.47f;
 
     public SceneObject? key;
     public SceneObject? watermelon;
@@ -43,15 +46,16 @@ public class PromoLevel02Rolling : FreeDragBehaviours
     {
         base.OnEndDrag(e);
         if (isComplete) return;
-        if (watermelon != null && watermelon.ActiveInHierarchy && controller is { IsComplete: true } && Near(watermelon, REACH))
+        if (watermelon != null && watermelon.ActiveInHierarchy && controller is { IsComplete: true }
+            && (Near(Transform.Position, watermelon, REACH) || Near(Transform.TransformPoint(new Vector3(HEAD_X, 0, 0)), watermelon, REACH)))
             Break();
         else
             Transform.DOMove(startPos, 0.3f);
     }
 
-    private bool Near(SceneObject o, float reach)
+    private static bool Near(Vector3 point, SceneObject o, float reach)
     {
-        var d = Transform.Position - o.Transform.Position;
+        var d = point - o.Transform.Position;
         return new Vector2(d.X, d.Y).Length() < reach;
     }
 
