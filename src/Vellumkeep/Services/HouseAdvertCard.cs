@@ -56,6 +56,12 @@ public sealed class HouseAdvertCard : Script
         var picture = UiKit.Place(Ui(card.Transform, rewarded ? "Coin" : "CoinPack"), 0, 10, rewarded ? 200 : 300, rewarded ? 200 : 255);
         picture.AddComponent(new Image { Sprite = rewarded ? ServicesArt.Coin : ServicesArt.CoinPack, PreserveAspect = true });
 
+        if (!rewarded)
+        {
+            // The card's lower half says what the coins are for (the shop's videos pay them).
+            UiKit.Label(card.Transform, "Tagline", "LabelAdvertTagline", 0, -210, 420, 150, 34, ServicesArt.Ink);
+        }
+
         var script = root.AddComponent(new HouseAdvertCard
         {
             Rewarded = rewarded, seconds = seconds, linger = linger, reward = reward, onClosed = onClosed,
