@@ -8,7 +8,8 @@ namespace Vellumkeep.Interaction;
 /// <summary>
 /// A room's keypad. Tapping it slides the shared on-screen keypad in; the right code calls
 /// <see cref="OnCorrectPassword"/>, which completes the room unless a room script overrides it.
-/// After the right code the component is disabled, so the keypad no longer opens.
+/// After the right code the component is disabled, so the keypad no longer opens. When the player puts
+/// the keypad away without the code (its "X", or Esc), <see cref="OnKeypadClosed"/> is called.
 /// </summary>
 public class Keyboard : Script, IPointerClickHandler
 {
@@ -39,6 +40,15 @@ public class Keyboard : Script, IPointerClickHandler
         keyboardController.locationKeyboard = this;
         keyboardController.ShowKeyboard();
         AudioManager.Instance?.PlaySound("Beep");
+    }
+
+    /// <summary>
+    /// The player put the shared keypad away (its "X", or Esc) before typing the right code. Nothing by
+    /// default; a room whose keypad finished a step on the press (its hint star, say) puts it back here,
+    /// so a hint bought now still points at the keypad. Not called when the room itself goes away.
+    /// </summary>
+    public virtual void OnKeypadClosed()
+    {
     }
 
     /// <summary>The right code was typed; by default the room is complete.</summary>

@@ -10,9 +10,10 @@ namespace Vellumkeep.Interaction;
 
 /// <summary>
 /// The shared on-screen keypad. It slides in when a room's keypad is tapped, takes digits, "C" and "X"
-/// (on the desktop also the number keys, Backspace and Esc while it is out), checks the code once the
-/// typed text is as long as the code, flashes red or green, and hands a right code to the room's
-/// <see cref="Keyboard"/>.
+/// (on the desktop also the number keys, Backspace, Delete and Esc while it is out), checks the code once
+/// the typed text is as long as the code, flashes red or green, and hands a right code to the room's
+/// <see cref="Keyboard"/>. Put away with "X" (or Esc), it tells the room's keypad so
+/// (<see cref="Keyboard.OnKeypadClosed"/>).
 /// </summary>
 public sealed class UIKeyboardController : Script, IPointerClickHandler
 {
@@ -81,6 +82,14 @@ public sealed class UIKeyboardController : Script, IPointerClickHandler
         });
     }
 
+    /// <summary>The player puts the keypad away without the code: it slides off and the room's keypad is told.</summary>
+    private void Close()
+    {
+        HideKeyboard();
+        var target = locationKeyboard;
+        if (target != null && target.IsAlive) target.OnKeypadClosed();
+    }
+
     private void MoveTo(float y, Action done)
     {
         // A new move replaces one under way (the keypad called back while sliding away, or the reverse).
@@ -101,7 +110,10 @@ public sealed class UIKeyboardController : Script, IPointerClickHandler
         }
     }
 
-    /// <summary>Desktop keys: digits type, Backspace is "C" and Esc is "X", only while the keypad is out and taking keys.</summary>
+    /// <summary>
+    /// Desktop keys, only while the keypad is out and taking keys: digits type, Backspace takes back the
+    /// last digit, Delete is "C" (clears the display) and Esc is "X".
+    /// </summary>
     protected override void Update()
     {
         if (!isOut) return;
@@ -110,7 +122,8 @@ public sealed class UIKeyboardController : Script, IPointerClickHandler
             if (!isActive || !isOut) break;
             if (ch >= '0' && ch <= '9') Press(FindKey(ch.ToString()), ch.ToString());
         }
-        if (isActive && isOut && Input.GetKeyDown("Backspace")) Press(FindKey(UIKeyboardButton.Clear), UIKeyboardButton.Clear);
+        if (isActive && isOut && Input.GetKeyDown("Backspace")) RemoveLast();
+        if (isActive && isOut && Input.GetKeyDown("Delete")) Press(FindKey(UIKeyboardButton.Clear), UIKeyboardButton.Clear);
         if (isActive && isOut && Input.GetKeyDown("Escape")) Press(FindKey(UIKeyboardButton.Close), UIKeyboardButton.Close);
     }
 
@@ -128,7 +141,7 @@ public sealed class UIKeyboardController : Script, IPointerClickHandler
         switch (value)
         {
             case UIKeyboardButton.Clear: ClearScreen(); break;
-            case UIKeyboardButton.Close: HideKeyboard(); break;
+            case UIKeyboardButton.Close: Close(); break;
             default: AddValue(value); break;
         }
     }
@@ -143,6 +156,15 @@ public sealed class UIKeyboardController : Script, IPointerClickHandler
         if (currentText.Length < code.Length) return;
         if (currentText.Length == code.Length && string.Equals(currentText, code, StringComparison.Ordinal)) CorrectPassword();
         else NotCorrectPassword();
+    }
+
+    /// <summary>Takes back the last digit typed (nothing to take back: nothing happens). No check follows.</summary>
+    public void RemoveLast()
+    {
+        if (currentText.Length == 0) return;
+        currentText = currentText[..^1];
+        AudioManager.Instance?.PlaySound("Tap");
+        if (screenText != null) screenText.Value = currentText;
     }
 
     public void NotCorrectPassword()

@@ -162,7 +162,7 @@ public class KeypadTests
     }
 
     [Fact]
-    public void DesktopKeys_TypeClearAndClose_OnlyWhileTheKeypadIsOut()
+    public void DesktopKeys_TypeTakeBackClearAndClose_OnlyWhileTheKeypadIsOut()
     {
         using var r = new Room();
         var input = r.W.Runtime.Input;
@@ -177,9 +177,11 @@ public class KeypadTests
         r.W.Step();
         Assert.Equal("12", r.Screen);
 
-        input.KeyDown("Backspace");
+        Press(r, "Backspace");
+        Assert.Equal("1", r.Screen);
+        input.TypeCharacter('3');
         r.W.Step();
-        input.KeyUp("Backspace");
+        Press(r, "Delete");
         Assert.Equal("", r.Screen);
 
         foreach (var c in "9999") input.TypeCharacter(c);
@@ -198,6 +200,73 @@ public class KeypadTests
         input.TypeCharacter('1');
         r.W.Step();
         Assert.Equal("", r.Screen);
+    }
+
+    private static void Press(Room r, string key)
+    {
+        r.W.Runtime.Input.KeyDown(key);
+        r.W.Step();
+        r.W.Runtime.Input.KeyUp(key);
+        r.W.Step();
+    }
+
+    /// <summary>Backspace takes back one digit at a time and never checks; the code typed after it is what counts.</summary>
+    [Theory]
+    [InlineData("12", 1, "1")]
+    [InlineData("12", 3, "")]   // more presses than digits: the display just stays empty
+    [InlineData("", 1, "")]
+    public void Backspace_TakesBackTheLastDigits(string typed, int presses, string left)
+    {
+        using var r = new Room();
+        r.Open();
+        r.Type(typed);
+        for (int i = 0; i < presses; i++) Press(r, "Backspace");
+        Assert.Equal(left, r.Screen);
+        Assert.Equal(left, r.Pad.currentText);
+        Assert.True(r.Pad.isActive);
+        Assert.Equal(UIKeyboardController.TextColor, r.ScreenColor);
+    }
+
+    [Fact]
+    public void ACodeMendedWithBackspace_IsAccepted()
+    {
+        using var r = new Room();
+        r.Open();
+        r.Type("125");
+        Press(r, "Backspace");
+        r.Type("34");
+        Assert.Equal("1234", r.Screen);
+        r.W.Wait(1.1f);
+        Assert.True(r.W.Room.IsCompleteLevel());
+    }
+
+    /// <summary>A room keypad that counts how often it is told the keypad was put away without the code.</summary>
+    private sealed class CountingKeyboard : Keyboard
+    {
+        public int closed;
+        public override void OnKeypadClosed() => closed++;
+    }
+
+    [Theory]
+    [InlineData("X", 1)]
+    [InlineData("Escape", 1)]
+    [InlineData("1234", 0)] // the right code: the keypad goes, but nothing was left undone
+    [InlineData("9999", 0)] // a wrong code: the keypad stays out
+    public void TheRoomKeypad_IsToldWhenTheKeypadIsPutAwayWithoutTheCode(string action, int told)
+    {
+        using var r = new Room();
+        var keypad = r.W.Thing("Counting", new Vector3(-2, -2, 0), new Vector2(0.6f, 0.8f)).AddComponent<CountingKeyboard>();
+        keypad.validValue = "1234";
+        r.W.Step();
+        r.W.Tap(keypad);
+        r.W.Wait(UIKeyboardController.MoveTime + 0.05f);
+
+        if (action == "Escape") Press(r, "Escape");
+        else r.Type(action);
+        r.W.Wait(UIKeyboardController.AcceptTime + UIKeyboardController.MoveTime + 0.1f);
+
+        Assert.Equal(told, keypad.closed);
+        Assert.Equal(action != "9999", !r.Pad.IsOut);
     }
 
     [Fact]
