@@ -46,21 +46,19 @@ public sealed class HouseAdvertCard : Script
         var backdrop = Ui(root.Transform, "Backdrop").RectTransform!.Stretch(-200, -200, -200, -200);
         backdrop.SceneObject.AddComponent(new Image { Sprite = ServicesArt.BlackCover, Color = Color.Black.WithAlpha(0.92f), RaycastTarget = true });
 
-        var card = UiKit.Place(Ui(root.Transform, "Card"), 0, 20, 520, 700);
+        // A rewarded card has its countdown and bar below the picture; an interstitial's card is cut to
+        // its title and picture, so no empty half shows under the coin pack.
+        const float cardY = 20;
+        var (cardHeight, lift) = rewarded ? (700f, 0f) : (492f, -79f);
+        var card = UiKit.Place(Ui(root.Transform, "Card"), 0, cardY, 520, cardHeight);
         card.AddComponent(new Image { Sprite = ServicesArt.WindowPanel, Type = ImageType.Sliced });
 
         var product = runtime.Services.Get<IPlatformInfo>()?.ProductName ?? ProductIdentity.ProductName;
-        var title = UiKit.Place(Ui(card.Transform, "Title"), 0, 230, 420, 90);
+        var title = UiKit.Place(Ui(card.Transform, "Title"), 0, 230 + lift, 420, 90);
         title.AddComponent(new Text { Value = "<b>" + product + "</b>", FontSize = 60, Color = ServicesArt.Ink });
 
-        var picture = UiKit.Place(Ui(card.Transform, rewarded ? "Coin" : "CoinPack"), 0, 10, rewarded ? 200 : 300, rewarded ? 200 : 255);
+        var picture = UiKit.Place(Ui(card.Transform, rewarded ? "Coin" : "CoinPack"), 0, 10 + lift, rewarded ? 200 : 300, rewarded ? 200 : 255);
         picture.AddComponent(new Image { Sprite = rewarded ? ServicesArt.Coin : ServicesArt.CoinPack, PreserveAspect = true });
-
-        if (!rewarded)
-        {
-            // The card's lower half says what the coins are for (the shop's videos pay them).
-            UiKit.Label(card.Transform, "Tagline", "LabelAdvertTagline", 0, -210, 420, 150, 34, ServicesArt.Ink);
-        }
 
         var script = root.AddComponent(new HouseAdvertCard
         {
@@ -84,7 +82,7 @@ public sealed class HouseAdvertCard : Script
             script.Countdown = badge.AddComponent(new Text { FontSize = 56, Color = ServicesArt.Ink, Bold = true });
         }
 
-        var close = UiKit.Place(Ui(root.Transform, "CloseButton"), 225, 420, 80, 80);
+        var close = UiKit.Place(Ui(root.Transform, "CloseButton"), 225, cardY + cardHeight / 2 + 50, 80, 80);
         var closeImage = close.AddComponent(new Image { Sprite = ServicesArt.CloseButton, RaycastTarget = true });
         script.CloseButton = close.AddComponent(new Button { TargetGraphic = closeImage });
         script.CloseButton.AddListener(script.Close);
