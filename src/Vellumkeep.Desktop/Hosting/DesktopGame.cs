@@ -62,7 +62,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly Autoplay? _autoplay;
     private readonly LinkFailureNotes _linkFailures;
     private readonly StartUpSettle _settle;
-    private readonly SwitchGcLatency _switchGc = new();
+    private readonly SwitchWindow _switch = new();
+    // Pictures of a preloaded room held back until the room switch in progress is over: the room's name, and the start.
+    private readonly List<(string Room, Action Start)> _heldPrepares = new();
 
     private QuadBatch? _batch;
     private ArtCache? _art;
@@ -183,7 +185,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             if (asset is not Template t) return null;
             // A room's code is compiled ahead while it loads, off this thread.
             RoomCodeWarmUp.Queue(t.Name);
-            return t.Art.Count > 0 ? _art.Prepare(t.Art) : null;
+            if (t.Art.Count == 0) return null;
+            if (!HoldPrepare(t.Name)) return _art.Prepare(t.Art);
+            Func<bool>? ready = null;
+            _heldPrepares.Add((t.Name, () => ready = _art.Prepare(t.Art)));
+            return () => ready != null && ready();
         };
         _runtime.Resources.UnloadUnusedRequested += _art.RequestUnload;
         var building = Stopwatch.StartNew();
@@ -261,7 +267,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         TimingReport.Mark(TickPhase.Collect);
         // Once the start-up sounds are made and the pictures drawn, the memory their making left is given back.
         if (!_settle.Done) _settle.Tick(art.Pending == 0 && _runtime.Services.Get<Vellumkeep.Audio.SoundWarmUp>() is { Settled: true });
-        _switchGc.Tick(GameManager.Instance?.blackHover is { IsAlive: true } cover && cover.SceneObject.ActiveInHierarchy);
+        _switch.Tick(GameManager.Instance?.blackHover is { IsAlive: true } cover && cover.SceneObject.ActiveInHierarchy);
+        StartHeldPrepares();
         _sizing.SnapAfterResize();
 
         _script?.Tick(_input);
@@ -310,6 +317,28 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             SuppressDraw();
             TimingReport.TickFinished();
+        }
+    }
+
+    /// <summary>
+    /// True for the preload of another room than the one a switch in progress shows (the room after it,
+    /// asked for as the room opens): its pictures wait until the switch is over. The room being switched
+    /// to is never held (its switch waits for its pictures).
+    /// </summary>
+    private bool HoldPrepare(string template) =>
+        _switch.Active && GameManager.Instance?.request is { } current && current.Path != template;
+
+    /// <summary>Starts the held preloads once the switch is over, or at once when their room is the one now being loaded.</summary>
+    private void StartHeldPrepares()
+    {
+        if (_heldPrepares.Count == 0) return;
+        var loading = GameManager.Instance?.request?.Path;
+        for (int i = _heldPrepares.Count - 1; i >= 0; i--)
+        {
+            if (_switch.Active && _heldPrepares[i].Room != loading) continue;
+            var start = _heldPrepares[i].Start;
+            _heldPrepares.RemoveAt(i);
+            start();
         }
     }
 

@@ -16,6 +16,7 @@ namespace Vellumkeep.Desktop.Hosting;
 internal static class RoomCodeWarmUp
 {
     private const string KitNamespace = "Vellumkeep.Levels.Kit";
+    private static readonly string RoomPathPrefix = RoomRegistry.TemplatePathFormat[..RoomRegistry.TemplatePathFormat.IndexOf('{')];
 
     private static readonly Lock Gate = new();
     private static readonly HashSet<int> Prepared = new();
@@ -25,6 +26,8 @@ internal static class RoomCodeWarmUp
     /// <summary>Starts preparing the code of the room whose template is <paramref name="templateName"/> (nothing for other templates).</summary>
     public static void Queue(string templateName)
     {
+        // Not a room (a window, a bonus level): the room list is not even looked at.
+        if (!templateName.StartsWith(RoomPathPrefix, StringComparison.Ordinal)) return;
         RoomEntry? room = null;
         foreach (var r in RoomRegistry.Rooms)
             if (r.ResourcePath == templateName) { room = r; break; }
