@@ -108,7 +108,8 @@ public partial class Rooms091To100RulesTests
 
     /// <summary>
     /// However far the hall got into the dark when the code goes in (a player who knows it may type it
-    /// at once), the way out shows: no darkness left over the room and no door picture in the frame.
+    /// at once), the way out shows: no darkness left over the room, no dark-room projector or beam in
+    /// the lit hall and no door picture in the frame.
     /// </summary>
     [Theory]
     [InlineData(false, false)]
@@ -127,7 +128,7 @@ public partial class Rooms091To100RulesTests
         game.Host.RunSeconds(Vellumkeep.Game.LocationController.COMPLETE_DELAY + 1.5f);
 
         Assert.True(game.Room.isCompleteLevel);
-        foreach (var name in new[] { "Darkness", "ProjectorLight", "DoorInDark" })
+        foreach (var name in new[] { "Darkness", "ProjectorLight", "DoorInDark", "ProjectorDarkOff", "ProjectorDarkOn", "Ray" })
         {
             var r = game.Get<SpriteRenderer>(name);
             Assert.True(!r.Enabled || r.Alpha < 0.01f, $"{name} still shows (alpha {r.Alpha})");

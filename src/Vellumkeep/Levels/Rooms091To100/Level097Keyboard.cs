@@ -21,7 +21,11 @@ public sealed class Level097Keyboard : Keyboard
     public HitArea2D? projector, window;
     /// <summary>The door as it shows over the darkness.</summary>
     public SpriteRenderer? darkDoor;
-    /// <summary>The darkness over the hall (before and after the projector is on); it lifts as the door opens.</summary>
+    /// <summary>
+    /// Everything drawn for the dark hall (the darkness before and after the projector is on, the
+    /// projector as it shows in the dark, its beam); it all lifts as the door opens, so the lit hall
+    /// shows its daylight projector again.
+    /// </summary>
     public SpriteRenderer[] darkness = [];
     public TutorialStar? starKeyboard, starProjector;
 

@@ -122,7 +122,7 @@ public static class Location097
         keyboard.projector = projector.GetComponent<HitArea2D>();
         keyboard.window = window.GetComponent<HitArea2D>();
         keyboard.darkDoor = darkDoor;
-        keyboard.darkness = [darkCover, lit, darkOff];
+        keyboard.darkness = [darkCover, lit, darkOff, darkOn, ray];
         keyboard.starKeyboard = room.Star("StarKeypad", KeypadAt);
         keyboard.starProjector = starProjector;
 
