@@ -53,6 +53,12 @@ public static class SetDressing
     public static readonly Sprite Workbench = D("workbench.svg", 280, 150);
     /// <summary>Three flasks to stand on a bench or a shelf; their bottom is the picture's bottom less the foot.</summary>
     public static readonly Sprite Flasks = D("flasks.svg", 160, 110);
+    /// <summary>
+    /// The trunk and the bench as plain furniture, for rooms where a clasp or a drawer would pass for
+    /// something to open: the trunk with a blanket over it and no lock, the bench with an open shelf.
+    /// </summary>
+    public static readonly Sprite TrunkDraped = D("trunk-draped.svg", 200, 130);
+    public static readonly Sprite WorkbenchOpen = D("workbench-open.svg", 280, 150);
 
     // Shadows the builder puts under the kit's own objects, scaled to them.
     /// <summary>A soft square a wall-mounted object casts down and to the right; 1 × 1 unit, stretched.</summary>

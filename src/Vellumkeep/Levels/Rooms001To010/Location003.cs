@@ -18,6 +18,8 @@ public static class Location003
     // The room's pictures: the template's art list is made from these fields.
     private static readonly RoomTheme Theme = RoomTheme.Workshop;
     private static readonly Sprite[] Look = Theme.Art;
+    /// <summary>Furniture only, nothing in it to open.</summary>
+    private static readonly Sprite Bench = SetDressing.WorkbenchOpen;
     private static readonly Sprite Door = KitArt.DoorShutter;
     private static readonly Sprite Housing = KitArt.DoorHousing;
     private static readonly Sprite Track = KitArt.Room(Id, "cover-track.svg", 150, 280);
@@ -41,7 +43,7 @@ public static class Location003
         var door = room.Door(DoorX, Door);
         RoomBuilder.Scaled(room.Dress(SetDressing.ToolBoard, new Vector2(1.6f, 2.45f)), 0.8f);
         room.DressCeiling(SetDressing.LampHanging, 0.35f, drop: 0.2f);
-        room.DressFloor(SetDressing.Workbench, 1.55f, forward: 0.35f);
+        room.DressFloor(Bench, 1.55f, forward: 0.35f);
         room.WallShadow(room.Picture("CoverTrack", Track, TrackAt, RoomLayer.Fixture));
         var button = room.Touchable("Button", Button, ButtonAt, RoomLayer.Fixture + 1, hitEnabled: false);
         var cover = room.Touchable("Cover", Cover, ButtonAt, RoomLayer.Object);

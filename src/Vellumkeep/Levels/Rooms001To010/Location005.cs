@@ -25,6 +25,8 @@ public static class Location005
     private static readonly Sprite Card = KitArt.Room(Id, "code-card.svg", 140, 74);
     private static readonly Sprite Paper = KitArt.PaperNote;
     private static readonly Sprite Keypad = KitArt.KeypadBox;
+    /// <summary>Plain boarding over the lower wall: the study's framed panels beside the keypad passed for cupboard doors.</summary>
+    private static readonly Sprite Wainscot = KitArt.Room(Id, "wainscot.svg", 600, 208);
 
     // Where things stand, in world units (the card and the note in the board's units).
     private const float DoorX = 1.55f;
@@ -33,12 +35,15 @@ public static class Location005
     private static readonly Vector2 PaperOnBoard = new(0f, 0.5f);
     private static readonly Vector2 KeypadAt = new(-0.2f, -0.3f);
     private const float KeypadScale = 0.8f;
+    /// <summary>The foot of the study wall's dado rail, where the boarding starts.</summary>
+    private const float WainscotTop = -0.14f;
 
     public static Template Create() => RoomTemplate.Create(Id, typeof(Location005), Build);
 
     private static SceneObject Build(GameRuntime runtime)
     {
         var room = new RoomBuilder(runtime, Id, Theme);
+        room.Picture("Wainscot", Wainscot, new Vector2(0f, WainscotTop - Wainscot.Size.Y / 2), RoomLayer.Wall);
         room.Door(DoorX, Door);
         room.Dress(SetDressing.ShelfBooks, new Vector2(-1.75f, 2.5f));
         room.Dress(SetDressing.ClockWall, new Vector2(0.2f, 2.55f));

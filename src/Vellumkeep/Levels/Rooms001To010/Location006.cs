@@ -24,6 +24,8 @@ public static class Location006
     // The room's pictures: the template's art list is made from these fields.
     private static readonly RoomTheme Theme = RoomTheme.Attic;
     private static readonly Sprite[] Look = Theme.Art;
+    /// <summary>Furniture only, nothing in it to open.</summary>
+    private static readonly Sprite Trunk = SetDressing.TrunkDraped;
     private static readonly Sprite Door = KitArt.DoorShutter;
     private static readonly Sprite Housing = KitArt.DoorHousing;
     private static readonly Sprite Shelf = KitArt.Shelf;
@@ -48,7 +50,7 @@ public static class Location006
         var door = room.Door(DoorX, Door);
         room.Dress(SetDressing.WindowRound, new Vector2(1.3f, 2.9f));
         room.DressCorner(SetDressing.Cobweb, right: true);
-        room.DressFloor(SetDressing.Trunk, 1.85f, forward: 0.25f);
+        room.DressFloor(Trunk, 1.85f, forward: 0.25f);
         room.WallShadow(room.Picture("Shelf", Shelf, ShelfAt, RoomLayer.Furniture), 0.9f);
         var rail = room.Empty("HammerRail", HammerRest);
         var hammer = room.Item("Hammer", Hammer, new Vector2(HammerOutOfReach, 0), rail.Transform, hitEnabled: false);

@@ -22,6 +22,8 @@ public static class Location087
     // The room's pictures: the template's art list is made from these fields.
     private static readonly RoomTheme Theme = RoomTheme.Attic;
     private static readonly Sprite[] Look = Theme.Art;
+    /// <summary>Furniture only, nothing in it to open.</summary>
+    private static readonly Sprite Trunk = SetDressing.TrunkDraped;
     private static readonly Sprite Door = KitArt.DoorShutter;
     private static readonly Sprite Housing = KitArt.DoorHousing;
     private static readonly Sprite Board = KitArt.Room(Id, "track-board.svg", 250, 250);
@@ -43,7 +45,7 @@ public static class Location087
         var door = room.Door(DoorX, Door);
         room.DressCorner(SetDressing.Cobweb, right: false);
         room.DressCeiling(SetDressing.LampBulb, 0.1f, drop: 0.2f);
-        room.DressFloor(SetDressing.Trunk, 1.55f, forward: 0.3f);
+        room.DressFloor(Trunk, 1.55f, forward: 0.3f);
 
         var board = room.Picture("TrackBoard", Board, BoardAt, RoomLayer.Furniture);
         room.WallShadow(board);
