@@ -30,6 +30,8 @@ public class TutorialController : Script
     public const string TiltAnyKey = "← / →";
     /// <summary>The keys of a forward or back tilt.</summary>
     public const string TiltForwardBackKey = "↑ / ↓";
+    /// <summary>The key of a forward tilt alone (the top edge tipped away from the player).</summary>
+    public const string TiltForwardKey = "↑";
     /// <summary>The text-table entry that names the shake key in the player's language.</summary>
     public const string ShakeKeyLabel = "LabelKeySpace";
     /// <summary>How far the phone leans towards or away from the player in a forward / back tilt hint (its height shrinks to this).</summary>
@@ -158,7 +160,12 @@ public class TutorialController : Script
     /// The phone leaning towards the player and back, as if its top tipped forward (its height
     /// squeezes and returns, 2.4 s a cycle), with the ↑ / ↓ keys: tilt the phone forward or back.
     /// </summary>
-    public void TiltForwardBack()
+    public void TiltForwardBack() => LeanPhone(TiltForwardBackKey);
+
+    /// <summary>The same leaning phone for a room that only wants it tipped forward, with the ↑ key alone.</summary>
+    public void TiltForward() => LeanPhone(TiltForwardKey);
+
+    private void LeanPhone(string key)
     {
         if (cursorPhone == null) return;
         phoneAnimationSequence.Kill();
@@ -167,7 +174,7 @@ public class TutorialController : Script
         cursorPhone.LocalEulerAngles = Vector3.Zero;
         cursorPhone.LocalScale = Vector3.One;
         cursorPhone.Position = PhonePosition;
-        ShowKey(TiltForwardBackKey);
+        ShowKey(key);
         phoneAnimationSequence = Sequence.Create(Runtime)
             .Append(cursorPhone.DOScale(new Vector3(1f, ForwardTiltSquash, 1f), 0.6f))
             .AppendInterval(1f)

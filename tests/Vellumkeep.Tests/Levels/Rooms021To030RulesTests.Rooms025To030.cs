@@ -58,6 +58,15 @@ public partial class Rooms021To030RulesTests
         {
             Assert.True(phone.ActiveSelf);
             if (shown.Count == 0 || shown[^1] != move) shown.Add(move);
+            // The keycap names the one key each move wants: a climb is ↑ alone, never ↑ / ↓.
+            var key = TutorialController.Instance.phoneKeyLabel!;
+            Assert.True(key.SceneObject.ActiveInHierarchy);
+            Assert.Equal(move switch
+            {
+                Level025Point.NextMove.Left => TutorialController.TiltLeftKey,
+                Level025Point.NextMove.Right => TutorialController.TiltRightKey,
+                _ => TutorialController.TiltForwardKey,
+            }, key.Value);
             var side = move switch
             {
                 Level025Point.NextMove.Left => TiltSide.Left,

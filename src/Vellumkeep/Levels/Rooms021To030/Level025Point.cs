@@ -70,7 +70,7 @@ public sealed class Level025Point : Script
         {
             case NextMove.Left: tutorial.Tilt(TopMenuController.TiltAngle(Interaction.TiltDirection.LEFT)); break;
             case NextMove.Right: tutorial.Tilt(TopMenuController.TiltAngle(Interaction.TiltDirection.RIGHT)); break;
-            default: tutorial.TiltForwardBack(); break;
+            default: tutorial.TiltForward(); break;   // the maze only ever wants the top tipped away
         }
     }
 
