@@ -36,6 +36,16 @@ public static class HintStars
         item.onUse += star.Complete;
     }
 
+    /// <summary>
+    /// The star is on offer while <paramref name="item"/> is in hand: it joins the room's hints when the
+    /// item is picked up and is done once the item is used (where the thing in hand goes next).
+    /// </summary>
+    public static void WhileInHand(Entity? item, TutorialStar? star)
+    {
+        AddOnPickup(item, star);
+        CompleteOnUse(item, star);
+    }
+
     /// <summary>The star joins the room's hints once <paramref name="item"/> is picked up (a step that only then becomes possible).</summary>
     public static void AddOnPickup(Entity? item, TutorialStar? star)
     {

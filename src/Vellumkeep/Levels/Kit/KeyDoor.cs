@@ -2,6 +2,7 @@ using System.Numerics;
 using Vellumkeep.Engine.Core;
 using Vellumkeep.Engine.Input;
 using Vellumkeep.Game;
+using Vellumkeep.Hints;
 using Vellumkeep.Interaction;
 
 namespace Vellumkeep.Levels.Kit;
@@ -19,6 +20,14 @@ public abstract class KeyDoor : Script, IPointerClickHandler
 {
     public LocationController? controller;
     public Entity? keyEntity;
+    /// <summary>
+    /// The lock's hint star, so a hint has something to show with the key in hand: by default on offer
+    /// from the key's pick-up until it has turned (<see cref="HintStars.WhileInHand"/>); a room that
+    /// offers it otherwise wires it in its own <see cref="Start"/>. Null: none.
+    /// </summary>
+    public TutorialStar? starDoor;
+
+    protected override void Start() => HintStars.WhileInHand(keyEntity, starDoor);
 
     /// <summary>From the door's position to the keyhole the key flies to.</summary>
     protected abstract Vector2 Keyhole { get; }

@@ -10,11 +10,10 @@ public sealed class Level010Door : KeyDoor
 {
     public static readonly Vector2 KeyholeOffset = new(0.2f, -0.2f);
 
-    public TutorialStar? starDoor;
-
     protected override Vector2 Keyhole => KeyholeOffset;
     protected override UseMove Move => ItemUseMove.Standard;
 
+    /// <summary>The door's star is on offer from the start and done as the key sets off.</summary>
     protected override void Start() => starDoor?.AddToLevelList();
 
     protected override void KeySetOff()

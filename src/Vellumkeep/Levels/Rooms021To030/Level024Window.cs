@@ -27,8 +27,6 @@ public sealed class Level024Window : Script, IPointerClickHandler
     public TutorialStar? starAxe;
     public TutorialStar? starKey;
     public TutorialStar? starWindow;
-    /// <summary>Points at the door's lock once the key is in hand.</summary>
-    public TutorialStar? starDoor;
 
     protected override void Start()
     {
@@ -36,8 +34,6 @@ public sealed class Level024Window : Script, IPointerClickHandler
         HintStars.CompleteOnPickup(axeEntity, starAxe);
         var keyEntity = key?.GetComponent<Entity>();
         HintStars.CompleteOnPickup(keyEntity, starKey);
-        HintStars.AddOnPickup(keyEntity, starDoor);
-        HintStars.CompleteOnUse(keyEntity, starDoor);
     }
 
     public void OnPointerClick(PointerEventData e)

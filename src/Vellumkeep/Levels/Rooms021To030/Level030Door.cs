@@ -23,8 +23,7 @@ public sealed class Level030Door : Script, IPointerClickHandler
     protected override void Start()
     {
         HintStars.CompleteOnPickup(keyEntity, starKey);
-        HintStars.AddOnPickup(keyEntity, starDoor);
-        HintStars.CompleteOnUse(keyEntity, starDoor);
+        HintStars.WhileInHand(keyEntity, starDoor);
     }
 
     public void OnPointerClick(PointerEventData e)

@@ -53,8 +53,6 @@ public static class Location024
     private static readonly Vector2 AppleAt = new(-0.25f, 0.4f);
     private static readonly Vector2 KnifeAt = new(-2.35f, 0.3f);
     private static readonly Vector2 AxeAt = new(-1.7f, -2.8f);
-    /// <summary>The lock, from the door's position.</summary>
-    private static readonly Vector2 LockOnDoor = new(1f, -0.4f);
 
     public static Template Create() => RoomTemplate.Create(Id, typeof(Location024), Build);
 
@@ -91,7 +89,7 @@ public static class Location024
         windowScript.starKey = room.Star("StarKey", WindowAt + KeyInWindow);
         windowScript.starWindow = room.Star("StarWindow", WindowAt);
         var doorAt = door.Door.Transform.Position;
-        windowScript.starDoor = room.Star("StarDoor", new Vector2(doorAt.X, doorAt.Y) + LockOnDoor);
+        var starDoor = room.Star("StarDoor", new Vector2(doorAt.X, doorAt.Y) + Level024Door.LockOffset);
 
         var applesScript = apples.AddComponent<Level024Apples>();
         applesScript.knifeEntity = knife;
@@ -108,6 +106,7 @@ public static class Location024
         var doorScript = door.Door.AddComponent<Level024Door>();
         doorScript.controller = room.Controller;
         doorScript.keyEntity = key;
+        doorScript.starDoor = starDoor;
         return room.Build();
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vellumkeep.Hints;
 using Vellumkeep.Interaction;
 using Vellumkeep.Levels.Kit;
 
@@ -14,15 +13,6 @@ public sealed class Level034Door : KeyDoor
     /// <summary>The lock's keyhole, from the door's position (its own keyhole).</summary>
     public static readonly Vector2 LockOffset = new(0.7f, -0.4f);
     public static readonly UseMove KeyMove = ItemUseMove.Standard with { Angle = 100f };
-
-    /// <summary>Points at the door once the clean key is in hand.</summary>
-    public TutorialStar? starDoor;
-
-    protected override void Start()
-    {
-        HintStars.AddOnPickup(keyEntity, starDoor);
-        HintStars.CompleteOnUse(keyEntity, starDoor);
-    }
 
     protected override Vector2 Keyhole => LockOffset;
     protected override UseMove Move => KeyMove;

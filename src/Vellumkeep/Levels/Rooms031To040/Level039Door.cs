@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vellumkeep.Hints;
 using Vellumkeep.Interaction;
 using Vellumkeep.Levels.Kit;
 
@@ -10,15 +9,6 @@ public sealed class Level039Door : KeyDoor
 {
     public static readonly Vector2 LockOffset = new(0.1f, -0.4f);
     public static readonly UseMove KeyMove = ItemUseMove.Standard with { Angle = 240f };
-
-    /// <summary>Points at the lock once the won key is in hand, until it has turned.</summary>
-    public TutorialStar? starDoor;
-
-    protected override void Start()
-    {
-        HintStars.AddOnPickup(keyEntity, starDoor);
-        HintStars.CompleteOnUse(keyEntity, starDoor);
-    }
 
     protected override Vector2 Keyhole => LockOffset;
     protected override UseMove Move => KeyMove;

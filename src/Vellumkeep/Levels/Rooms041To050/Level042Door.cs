@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vellumkeep.Hints;
 using Vellumkeep.Interaction;
 using Vellumkeep.Levels.Kit;
 
@@ -11,15 +10,6 @@ public sealed class Level042Door : KeyDoor
     /// <summary>Where the key lands, from the keyhole.</summary>
     public static readonly Vector2 LockOffset = new(0.1f, -0.1f);
 
-    /// <summary>Points at the door once the key is in hand.</summary>
-    public TutorialStar? starDoor;
-
     protected override Vector2 Keyhole => LockOffset;
     protected override UseMove Move => ItemUseMove.Standard;
-
-    protected override void Start()
-    {
-        HintStars.AddOnPickup(keyEntity, starDoor);
-        HintStars.CompleteOnUse(keyEntity, starDoor);
-    }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vellumkeep.Hints;
 using Vellumkeep.Interaction;
 using Vellumkeep.Levels.Kit;
 
@@ -14,15 +13,6 @@ public sealed class Level062Door : KeyDoor
     /// <summary>The key's centre, from the keyhole, once it is in.</summary>
     public static readonly Vector2 KeyholeOffset = new(0f, -0.42f);
     public static readonly UseMove KeyMove = ItemUseMove.Standard with { Angle = -90f, SwellScale = -150f, SettleScale = -100f };
-
-    /// <summary>Points at the lock once the key from the wall is in hand, until it has turned.</summary>
-    public TutorialStar? starDoor;
-
-    protected override void Start()
-    {
-        HintStars.AddOnPickup(keyEntity, starDoor);
-        HintStars.CompleteOnUse(keyEntity, starDoor);
-    }
 
     protected override Vector2 Keyhole => KeyholeOffset;
     protected override UseMove Move => KeyMove;

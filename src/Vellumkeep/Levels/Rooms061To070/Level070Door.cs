@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vellumkeep.Hints;
 using Vellumkeep.Interaction;
 using Vellumkeep.Levels.Kit;
 
@@ -11,15 +10,6 @@ public sealed class Level070Door : KeyDoor
     /// <summary>The keyhole, from the door's point.</summary>
     public static readonly Vector2 KeyholeOffset = new(0f, -0.5f);
     public static readonly UseMove KeyMove = ItemUseMove.Standard with { Angle = 280f };
-
-    /// <summary>Points at the lock once the robot's key is in hand, until it has turned.</summary>
-    public TutorialStar? starDoor;
-
-    protected override void Start()
-    {
-        HintStars.AddOnPickup(keyEntity, starDoor);
-        HintStars.CompleteOnUse(keyEntity, starDoor);
-    }
 
     protected override Vector2 Keyhole => KeyholeOffset;
     protected override UseMove Move => KeyMove;

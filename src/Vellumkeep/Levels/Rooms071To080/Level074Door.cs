@@ -12,12 +12,10 @@ public sealed class Level074Door : KeyDoor
     public static readonly Vector2 LockOffset = new(0.9f, -0.5f);
     public static readonly UseMove KeyMove = ItemUseMove.Standard with { Angle = 280f };
 
-    /// <summary>The gate's own hint once the key is in hand (it has nothing else to point at then).</summary>
-    public TutorialStar? starDoor;
-
     protected override Vector2 Keyhole => LockOffset;
     protected override UseMove Move => KeyMove;
 
+    /// <summary>The gate's own star is on offer from the start (it has nothing else to point at with the key in hand) and done as the key turns.</summary>
     protected override void Start() => starDoor?.AddToLevelList();
 
     protected override void KeyTurned() => starDoor?.Complete();

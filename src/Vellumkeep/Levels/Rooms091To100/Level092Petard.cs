@@ -25,8 +25,7 @@ public sealed class Level092Petard : Script, IPointerClickHandler
     {
         starPetard?.AddToLevelList();
         HintStars.CompleteOnPickup(petardEntity, starPetard);
-        HintStars.AddOnPickup(petardEntity, starSpot);
-        HintStars.CompleteOnUse(petardEntity, starSpot);
+        HintStars.WhileInHand(petardEntity, starSpot);
     }
 
     public void OnPointerClick(PointerEventData e)
