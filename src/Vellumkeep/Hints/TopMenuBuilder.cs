@@ -48,10 +48,7 @@ public static class TopMenuBuilder
         var coinsText = UiKit.Place(Node(bar.Transform, "Coins"), -75, ButtonY, 100, 52)
             .AddComponent(new Text { FontSize = 32, Bold = true, Color = ServicesArt.Cream, Alignment = TextAlign.Left, Outline = ServicesArt.DeepInk });
         var coins = coinsText.SceneObject.AddComponent(new UIBalance { coinsLabel = coinsText });
-        // The balance is the way to the shop: a see-through button over the coin and the count.
-        var shopArea = UiKit.Blocker(bar.Transform, UiKeyboardNavigation.ShopButtonName, ShopX, ButtonY, ShopWidth, ButtonSize);
-        var shop = shopArea.SceneObject.AddComponent(new Button { TargetGraphic = coin });
-        shop.AddListener(controller.ShowShopWindow);
+        var shop = UiKit.ShopButton(bar.Transform, coin, ShopX, ButtonY, ShopWidth, ButtonSize, controller.ShowShopWindow);
 
         var hint = RoundButton(bar.Transform, "HintButton", ServicesArt.TopHint, HintX, controller.BuyHint);
         controller.hintPrice = PriceTag(hint.Transform, TopMenuController.hintCosts);

@@ -116,6 +116,22 @@ public class TutorialStar : Script
         Transform.LocalScale = Vector3.Zero;
     }
 
+    /// <summary>The star is in its room's hint choice now.</summary>
+    public bool IsOnOffer() => RoomLookup.RoomOf(this) is { } room && IsListed(room);
+
+    /// <summary>
+    /// Takes a star on offer out of the hint choice without it being done (while its step cannot be
+    /// taken); <see cref="AddToLevelList"/> puts it back. False when it was not on offer (never added,
+    /// done, or already shown by a hint, when it flashes until the room is solved).
+    /// </summary>
+    public bool Withdraw()
+    {
+        var room = RoomLookup.RoomOf(this);
+        if (room == null || !IsListed(room)) return false;
+        room.RemoveStar(this);
+        return true;
+    }
+
     private bool IsListed(LocationController room)
     {
         int n = room.GetStarCount();

@@ -49,6 +49,17 @@ internal static class UiKit
         return o.AddComponent(new Image { Color = Color.Clear, RaycastTarget = true });
     }
 
+    /// <summary>
+    /// The way to the shop from a coin balance: a see-through button over the coin and the count that
+    /// lights <paramref name="coin"/> when pressed (the focus ring passes over it as its first stop).
+    /// </summary>
+    public static Button ShopButton(Transform parent, Image coin, float x, float y, float w, float h, Action open)
+    {
+        var button = Blocker(parent, UiKeyboardNavigation.ShopButtonName, x, y, w, h).SceneObject.AddComponent(new Button { TargetGraphic = coin });
+        button.AddListener(open);
+        return button;
+    }
+
     public static Text Text(Transform parent, string name, float x, float y, float w, float h, float size, Color color,
         bool bold = false, TextAlign align = TextAlign.Center, Color? outline = null)
     {

@@ -93,9 +93,7 @@ public static class UiShell
         var coin = UiKit.Picture(t, "Coin", UiArt.Coin, -240, 450, 52, 52);
         var coins = UiKit.Text(t, "Coins", -160, 450, 110, 52, UiArt.BalanceSize, UiArt.Cream, bold: true, align: TextAlign.Left, outline: UiArt.DeepInk);
         coins.SceneObject.AddComponent(new UIBalance { coinsLabel = coins });
-        // A tap on the balance opens the shop (a see-through button over the coin and the count).
-        var shop = UiKit.Blocker(t, UiKeyboardNavigation.ShopButtonName, -190, 450, 180, 80).SceneObject.AddComponent(new Button { TargetGraphic = coin });
-        shop.AddListener(() => ui.ShowWindow(UIManager.WIDGET_SHOP_WINDOW));
+        UiKit.ShopButton(t, coin, -190, 450, 180, 80, () => ui.ShowWindow(UIManager.WIDGET_SHOP_WINDOW));
 
         UiKit.PillButton(t, "PlayButton", "LabelPlay", true, 0, 90, () => GameManager.Instance?.Continue(), tap: true, width: 340, height: 110);
         UiKit.PillButton(t, "RoomsButton", "LabelRooms", false, 0, -40, ui.SwitchToLevelsPage, tap: false, width: 340);

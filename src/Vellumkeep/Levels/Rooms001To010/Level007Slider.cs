@@ -63,16 +63,11 @@ public sealed class Level007Slider : Script, IBeginDragHandler, IDragHandler, IE
     /// <summary>Takes the star out of the hint choice while the knob is up, and back in when it leaves the top.</summary>
     private void ParkStar(bool park)
     {
-        if (star == null || star.IsComplete()) return;
-        var room = RoomLookup.RoomOf(star);
-        if (room == null) return;
+        if (star == null || star.IsComplete() || RoomLookup.RoomOf(star) == null) return;
         if (park)
         {
-            bool listed = false;
-            for (int i = 0; i < room.GetStarCount() && !listed; i++) listed = room.GetStar(i) == star;
-            if (!listed) return;   // already shown by a hint: it flashes until the room is solved
-            room.RemoveStar(star);
-            starParked = true;
+            // Not on offer: already shown by a hint, it flashes until the room is solved.
+            if (star.Withdraw()) starParked = true;
         }
         else if (starParked)
         {

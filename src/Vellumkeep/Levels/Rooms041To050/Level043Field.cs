@@ -84,31 +84,20 @@ public sealed class Level043Field : Script, IPointerClickHandler
 
     private void OfferBoardHints(bool boardOut)
     {
-        var room = RoomLookup.RoomOf(this);
-        if (room == null) return;
+        if (RoomLookup.RoomOf(this) == null) return;
         var keypadStar = keyboard?.SceneObject.GetComponent<Level043Keyboard>()?.starKeyboard;
         if (boardOut)
         {
             if (starPicture != null && !starPicture.IsComplete()) starPicture.AddToLevelList();
             else if (starPicture != null) starClose?.AddToLevelList();
-            _keypadStarHeld = keypadStar != null && !keypadStar.IsComplete() && IsListed(room, keypadStar);
-            if (_keypadStarHeld) room.RemoveStar(keypadStar!);
+            _keypadStarHeld = keypadStar != null && !keypadStar.IsComplete() && keypadStar.Withdraw();
         }
         else
         {
-            if (starPicture != null && IsListed(room, starPicture)) room.RemoveStar(starPicture);
-            if (starClose != null && IsListed(room, starClose)) room.RemoveStar(starClose);
+            starPicture?.Withdraw();
+            starClose?.Withdraw();
             if (_keypadStarHeld && keypadStar != null && !keypadStar.IsComplete()) keypadStar.AddToLevelList();
             _keypadStarHeld = false;
         }
-    }
-
-    private static bool IsListed(LocationController room, TutorialStar star)
-    {
-        for (int i = 0; i < room.GetStarCount(); i++)
-        {
-            if (room.GetStar(i) == star) return true;
-        }
-        return false;
     }
 }
