@@ -413,6 +413,12 @@ public class UIManager : Script
         // is left to a rewarded advert's own close button, so nothing opens unseen under the video.
         if (WalkthroughPlayer.Current is { } walkthrough) { walkthrough.Close(null); return; }
         if (AdsManager.Instance is { IsShowingRewardedVideo: true }) return;
+        // A full-screen advert card takes Esc for its ✕, rather than a window opening unseen beneath it.
+        if (Runtime.Services.Get<IAdvertisingService>() is HouseAdvertService { Current: { Rewarded: false } card })
+        {
+            card.Close();
+            return;
+        }
         // The code keypad takes Esc for its own close key while it is out.
         if (UIKeyboardController.Instance is { IsOut: true }) return;
         var top = GetCurrentWindow();

@@ -1,4 +1,5 @@
 using Vellumkeep.Engine.Ui;
+using Vellumkeep.Services;
 using Vellumkeep.Ui;
 using Xunit;
 
@@ -226,6 +227,32 @@ public class WindowStackTests
         g.Runtime.Input.KeyDown("Escape");
         g.Step();
         Assert.Null(g.Ui.GetCurrentWindow());
+    }
+
+    [Fact]
+    public void EscapeOverAnAdvertCard_ClosesTheCard_AndOpensNoWindowBeneathIt()
+    {
+        using var g = new UiTestGame();
+        var ads = new HouseAdvertService(g.Runtime, new HouseAdvertOptions { InterstitialFirstDelay = 0f });
+        ads.Initialize("", AdKind.Interstitial, true);
+        g.Runtime.Services.Set<IAdvertisingService>(ads);
+        g.Ui.HideMenu();
+        g.Ui.ShowTopMenu();
+        Assert.True(ads.Show(AdKind.Interstitial));
+        var card = ads.Current!;
+
+        g.Runtime.Input.KeyDown("Escape");
+        g.Step();
+        g.Runtime.Input.KeyUp("Escape");
+        Assert.False(card.IsAlive);
+        Assert.Null(ads.Current);
+        Assert.Null(g.Ui.GetCurrentWindow());
+
+        // With the card gone Esc is the pause key again.
+        g.Step();
+        g.Runtime.Input.KeyDown("Escape");
+        g.Step();
+        Assert.Same(g.Window<UIPauseWindow>(Pause), g.Ui.GetCurrentWindow());
     }
 
     [Fact]
